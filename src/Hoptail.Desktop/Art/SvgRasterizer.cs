@@ -1,0 +1,83 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Hoptail.Desktop.Art;
+
+/// <summary>
+/// Turns one of the game's SVG files into anti-aliased RGBA8888 pixels. The whole drawing area
+/// of the file (its viewBox) is mapped onto the requested pixel size, so a file drawn with the
+/// aspect it is shown at keeps its proportions.
+/// </summary>
+public static class SvgRasterizer
+{
+    /// <summary>Rasterises <paramref name="svgPath"/> at exactly <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static RasterImage Rasterize(string svgPath, int width, int height, PixelAlpha alpha = PixelAlpha.Straight)
+    {
+        RequirePositive(width, height, svgPath);
+        using var svg = new SKSvg();
+        var picture = LoadPicture(svg, svgPath);
+        return Render(picture, width, height, alpha);
+    }
+
+    /// <summary>Rasterises <paramref name="svgPath"/> at <paramref name="width"/> pixels, the height following the drawing's aspect.</summary>
+    public static RasterImage RasterizeToWidth(string svgPath, int width, PixelAlpha alpha = PixelAlpha.Straight)
+    {
+        RequirePositive(width, 1, svgPath);
+        using var svg = new SKSvg();
+        var picture = LoadPicture(svg, svgPath);
+        var bounds = picture.CullRect;
+        int height = Math.Max(1, (int)MathF.Round(width * bounds.Height / bounds.Width));
+        return Render(picture, width, height, alpha);
+    }
+
+    /// <summary>The drawing's own size in its user units (the viewBox width and height).</summary>
+    public static (float Width, float Height) ReadDrawingSize(string svgPath)
+    {
+        using var svg = new SKSvg();
+        var bounds = LoadPicture(svg, svgPath).CullRect;
+        return (bounds.Width, bounds.Height);
+    }
+
+    private static SKPicture LoadPicture(SKSvg svg, string svgPath)
+    {
+        if (!File.Exists(svgPath))
+            throw new FileNotFoundException($"expected an SVG file at '{svgPath}', found no such file", svgPath);
+        var picture = svg.Load(svgPath);
+        if (picture == null)
+            throw new InvalidDataException($"expected an SVG drawing in '{svgPath}', found nothing the SVG reader could draw");
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            throw new InvalidDataException($"expected a drawing area with a positive size in '{svgPath}', found {bounds.Width} × {bounds.Height}");
+        return picture;
+    }
+
+    private static unsafe RasterImage Render(SKPicture picture, int width, int height, PixelAlpha alpha)
+    {
+        var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(drawInfo)
+            ?? throw new InvalidOperationException($"expected a {width} × {height} drawing surface, found none (out of memory?)");
+        var bounds = picture.CullRect;
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
+
+        // Skia draws premultiplied; reading into an unpremultiplied target converts on the way out.
+        var readInfo = drawInfo.WithAlphaType(alpha == PixelAlpha.Straight ? SKAlphaType.Unpremul : SKAlphaType.Premul);
+        var pixels = new byte[width * height * 4];
+        fixed (byte* target = pixels)
+        {
+            if (!surface.ReadPixels(readInfo, (IntPtr)target, readInfo.RowBytes, 0, 0))
+                throw new InvalidOperationException($"expected to read back {width} × {height} pixels, found the read refused");
+        }
+        return new RasterImage(width, height, pixels, alpha);
+    }
+
+    private static void RequirePositive(int width, int height, string svgPath)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"expected a positive pixel size for '{svgPath}', found {width} × {height}");
+    }
+}

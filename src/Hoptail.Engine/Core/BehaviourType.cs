@@ -1,0 +1,46 @@
+using System.Reflection;
+
+namespace Hoptail.Engine;
+
+/// <summary>Which lifecycle moments a behaviour type overrides, found once per type.</summary>
+internal sealed class BehaviourType
+{
+    private static readonly Dictionary<Type, BehaviourType> cache = new();
+    private static readonly object cacheLock = new();
+
+    public readonly bool HasAwake, HasOnEnable, HasStart, HasFixedUpdate, HasUpdate, HasLateUpdate;
+    public readonly bool HasOnDisable, HasOnDestroy, HasCollisionEnter, HasTriggerEnter;
+
+    private BehaviourType(Type type)
+    {
+        HasAwake = Overrides(type, nameof(Behaviour.Awake));
+        HasOnEnable = Overrides(type, nameof(Behaviour.OnEnable));
+        HasStart = Overrides(type, nameof(Behaviour.Start));
+        HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
+        HasUpdate = Overrides(type, nameof(Behaviour.Update));
+        HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+        HasOnDisable = Overrides(type, nameof(Behaviour.OnDisable));
+        HasOnDestroy = Overrides(type, nameof(Behaviour.OnDestroy));
+        HasCollisionEnter = Overrides(type, nameof(Behaviour.OnCollisionEnter2D), typeof(Collision2D));
+        HasTriggerEnter = Overrides(type, nameof(Behaviour.OnTriggerEnter2D), typeof(Collider2D));
+    }
+
+    public static BehaviourType Of(Type type)
+    {
+        lock (cacheLock)
+        {
+            if (!cache.TryGetValue(type, out BehaviourType info))
+            {
+                info = new BehaviourType(type);
+                cache[type] = info;
+            }
+            return info;
+        }
+    }
+
+    private static bool Overrides(Type type, string method, params Type[] parameters)
+    {
+        MethodInfo m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}

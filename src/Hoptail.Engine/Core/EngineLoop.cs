@@ -1,0 +1,159 @@
+namespace Hoptail.Engine;
+
+/// <summary>
+/// The engine: owns the objects, the clock, the schedulers and the scenes, and runs one frame at a time.
+/// Creating a loop makes it <see cref="Current"/>; the engine's static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="SceneManager"/>, lookups) read the current loop. One loop runs at a time, on one
+/// thread.
+/// </summary>
+public sealed class EngineLoop : IDisposable
+{
+    private readonly List<IFrameSystem> frameSystems = new();
+
+    internal readonly GameClock Clock = new();
+    internal readonly InputState Input = new();
+    internal readonly ObjectRegistry Objects;
+    internal readonly SceneSystem Scenes;
+    internal readonly DelayedCallScheduler DelayedCalls;
+    internal readonly RoutineScheduler Routines;
+    internal IPhysicsSimulation Physics;
+
+    public EngineLoop()
+    {
+        Scenes = new SceneSystem(this);
+        Objects = new ObjectRegistry(this);
+        DelayedCalls = new DelayedCallScheduler(Clock);
+        Routines = new RoutineScheduler(Clock);
+        Application.ResetQuitRequest();
+        Current = this;
+    }
+
+    public static EngineLoop Current { get; private set; }
+
+    internal static EngineLoop Require() =>
+        Current ?? throw new InvalidOperationException("Expected a running engine (create an EngineLoop first), found none.");
+
+    public IInputSource InputSource { get; set; }
+    public IFrameRenderer Renderer { get; set; }
+
+    /// <summary>Live game objects, active or not (diagnostics and soak figures).</summary>
+    public int LiveObjectCount => Objects.LiveObjectCount;
+    public int RunningRoutineCount => Routines.RunningCount;
+    public int PendingDelayedCallCount => DelayedCalls.PendingCount;
+
+    public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
+
+    public void RegisterScene(SceneDefinition definition) => Scenes.Register(definition);
+
+    /// <summary>Loads the first scene at once, outside any frame.</summary>
+    public void LoadFirstScene(string name)
+    {
+        Scenes.RequestLoad(name);
+        Scenes.ProcessPendingLoads();
+    }
+
+    /// <summary>Every live object, active or not, in creation order.</summary>
+    public List<GameObject> AllObjects()
+    {
+        var list = new List<GameObject>();
+        Objects.CollectAll(list);
+        return list;
+    }
+
+    /// <summary>
+    /// One frame. The delta is clamped to 1/3 s and scaled by the time scale; the scaled time feeds whole physics
+    /// steps of <see cref="Time.fixedDeltaTime"/> (each: pending Starts, FixedUpdate, the physics step with its contact
+    /// and trigger callbacks, routines waiting for a physics step). Then: input, pending Starts, Update, due delayed
+    /// calls, routines, LateUpdate, frame systems, drawing, destruction, and a pending scene load.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        GameClock c = Clock;
+        float delta = realDelta < 0f ? 0f : realDelta > GameClock.MaxFrameDelta ? GameClock.MaxFrameDelta : realDelta;
+        float scaled = delta * c.timeScale;
+        c.frameCount++;
+        c.unscaledDelta = delta;
+        c.unscaledTime += delta;
+        c.frameDelta = scaled;
+        c.frameTime += scaled;
+        c.fixedAccumulator += scaled;
+
+        double step = c.fixedDelta;
+        while (c.fixedAccumulator >= step - 1e-9)
+        {
+            c.fixedAccumulator -= step;
+            c.fixedTime += step;
+            RunFixedStep();
+        }
+
+        Input.Snapshot(InputSource);
+        Objects.RunPendingStarts();
+        RunList(Objects.Updates, Moment.Update);
+        DelayedCalls.RunDue();
+        Routines.ResumeFrameWaits();
+        RunList(Objects.LateUpdates, Moment.LateUpdate);
+        for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].Tick(delta);
+        Renderer?.Render();
+        Objects.ProcessDestroys();
+        Scenes.ProcessPendingLoads();
+        Objects.Compact();
+    }
+
+    private void RunFixedStep()
+    {
+        GameClock c = Clock;
+        c.inFixedStep = true;
+        try
+        {
+            Objects.RunPendingStarts();
+            RunList(Objects.FixedUpdates, Moment.FixedUpdate);
+            Physics?.Step(c.fixedDelta);
+            c.completedFixedSteps++;
+            Routines.ResumeAfterFixedStep(c.completedFixedSteps);
+        }
+        finally
+        {
+            c.inFixedStep = false;
+        }
+    }
+
+    private enum Moment
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
+
+    private static void RunList(BehaviourList list, Moment moment)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = list[i];
+            if (!b.started || !b.callbacksActive || b.isDestroyed) continue;
+            switch (moment)
+            {
+                case Moment.FixedUpdate:
+                    Call.FixedUpdate(b);
+                    break;
+                case Moment.Update:
+                    Call.Update(b);
+                    break;
+                default:
+                    Call.LateUpdate(b);
+                    break;
+            }
+        }
+    }
+
+    internal void OnSceneUnloaded() => Physics?.OnSceneUnloaded();
+
+    /// <summary>Destroys every object, persistent ones included, and stops being the current engine.</summary>
+    public void Dispose()
+    {
+        Objects.DestroyAll();
+        Routines.Clear();
+        DelayedCalls.Clear();
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Hoptail.Engine;
+
+public readonly record struct LogEntry(LogType Type, string Message, EngineObject Context);

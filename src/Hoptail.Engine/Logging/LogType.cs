@@ -1,0 +1,8 @@
+namespace Hoptail.Engine;
+
+public enum LogType
+{
+    Log = 0,
+    Warning = 1,
+    Error = 2,
+}

@@ -1,0 +1,27 @@
+namespace Hoptail.Game.Audio.Synthesis;
+
+/// <summary>Gentle 6 dB/octave low-pass: smooths noise and takes the edge off bright sounds.</summary>
+public struct OnePoleLowPass : ISampleProcessor
+{
+    private float coefficient;
+    private float state;
+
+    public OnePoleLowPass(float cutoffHz, int sampleRate)
+    {
+        coefficient = 0f;
+        state = 0f;
+        SetCutoff(cutoffHz, sampleRate);
+    }
+
+    public void SetCutoff(float cutoffHz, int sampleRate)
+    {
+        float clamped = Math.Clamp(cutoffHz, 1f, 0.45f * sampleRate);
+        coefficient = 1f - MathF.Exp(-MathF.Tau * clamped / sampleRate);
+    }
+
+    public float Process(float input)
+    {
+        state += coefficient * (input - state);
+        return state;
+    }
+}
