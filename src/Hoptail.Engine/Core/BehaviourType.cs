@@ -13,16 +13,16 @@ internal sealed class BehaviourType
 
     private BehaviourType(Type type)
     {
-        HasAwake = Overrides(type, nameof(Behaviour.Awake));
-        HasOnEnable = Overrides(type, nameof(Behaviour.OnEnable));
-        HasStart = Overrides(type, nameof(Behaviour.Start));
-        HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
-        HasUpdate = Overrides(type, nameof(Behaviour.Update));
-        HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
-        HasOnDisable = Overrides(type, nameof(Behaviour.OnDisable));
-        HasOnDestroy = Overrides(type, nameof(Behaviour.OnDestroy));
-        HasCollisionEnter = Overrides(type, nameof(Behaviour.OnCollisionEnter2D), typeof(Collision2D));
-        HasTriggerEnter = Overrides(type, nameof(Behaviour.OnTriggerEnter2D), typeof(Collider2D));
+        HasAwake = Overrides(type, "Awake");
+        HasOnEnable = Overrides(type, "OnEnable");
+        HasStart = Overrides(type, "Start");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasUpdate = Overrides(type, "Update");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasOnDisable = Overrides(type, "OnDisable");
+        HasOnDestroy = Overrides(type, "OnDestroy");
+        HasCollisionEnter = Overrides(type, "OnCollisionEnter2D", typeof(Collision2D));
+        HasTriggerEnter = Overrides(type, "OnTriggerEnter2D", typeof(Collider2D));
     }
 
     public static BehaviourType Of(Type type)

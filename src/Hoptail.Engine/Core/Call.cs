@@ -5,61 +5,61 @@ internal static class Call
 {
     public static void Awake(Behaviour b)
     {
-        try { b.Awake(); }
+        try { b.RunAwake(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void OnEnable(Behaviour b)
     {
-        try { b.OnEnable(); }
+        try { b.RunOnEnable(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void Start(Behaviour b)
     {
-        try { b.Start(); }
+        try { b.RunStart(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void FixedUpdate(Behaviour b)
     {
-        try { b.FixedUpdate(); }
+        try { b.RunFixedUpdate(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void Update(Behaviour b)
     {
-        try { b.Update(); }
+        try { b.RunUpdate(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void LateUpdate(Behaviour b)
     {
-        try { b.LateUpdate(); }
+        try { b.RunLateUpdate(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void OnDisable(Behaviour b)
     {
-        try { b.OnDisable(); }
+        try { b.RunOnDisable(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void OnDestroy(Behaviour b)
     {
-        try { b.OnDestroy(); }
+        try { b.RunOnDestroy(); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void CollisionEnter(Behaviour b, Collision2D collision)
     {
-        try { b.OnCollisionEnter2D(collision); }
+        try { b.RunCollisionEnter(collision); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 
     public static void TriggerEnter(Behaviour b, Collider2D other)
     {
-        try { b.OnTriggerEnter2D(other); }
+        try { b.RunTriggerEnter(other); }
         catch (Exception e) { Debug.LogException(e, b); }
     }
 }

@@ -79,7 +79,7 @@ public sealed class EngineLoop : IDisposable
         c.fixedAccumulator += scaled;
 
         double step = c.fixedDelta;
-        while (c.fixedAccumulator >= step - 1e-9)
+        while (c.fixedAccumulator >= step - GameClock.DueTolerance)
         {
             c.fixedAccumulator -= step;
             c.fixedTime += step;

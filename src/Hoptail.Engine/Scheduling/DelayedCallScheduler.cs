@@ -106,7 +106,7 @@ internal sealed class DelayedCallScheduler
     public void RunDue()
     {
         if (clock.timeScale <= 0f) return;
-        double now = clock.frameTime;
+        double now = clock.frameTime + GameClock.DueTolerance;
         int count = entries.Count;
         for (int i = 0; i < count; i++)
         {

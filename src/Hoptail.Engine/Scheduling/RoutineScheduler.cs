@@ -130,7 +130,7 @@ internal sealed class RoutineScheduler
     public void ResumeFrameWaits()
     {
         int frame = clock.frameCount;
-        double now = clock.frameTime;
+        double now = clock.frameTime + GameClock.DueTolerance;
         int count = routines.Count;
         for (int i = 0; i < count; i++)
         {

@@ -1,0 +1,18 @@
+using Hoptail.Bench;
+
+// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics]
+string which = args.Length > 0 ? args[0] : "all";
+TextWriter output = Console.Out;
+switch (which)
+{
+    case "all":
+        FrameLoopBenchmark.Run(output);
+        break;
+    case "frame-loop":
+        FrameLoopBenchmark.Run(output);
+        break;
+    default:
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop), found \"{which}\".");
+        return 2;
+}
+return 0;

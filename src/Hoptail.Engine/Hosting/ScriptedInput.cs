@@ -1,0 +1,61 @@
+namespace Hoptail.Engine;
+
+/// <summary>An input source driven by code: tests and the automatic player hold, release and tap what a player would.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly InputFrame wanted = new();
+
+    public void Hold(KeyCode key) => wanted.SetKey(key, true);
+    public void Release(KeyCode key) => wanted.SetKey(key, false);
+
+    /// <summary>A press and release that both happen before the next frame.</summary>
+    public void Tap(KeyCode key) => wanted.TapKey(key);
+
+    public void HoldPointer(Vector2 pixels)
+    {
+        wanted.mousePosition = pixels;
+        wanted.SetMouseButton(0, true);
+    }
+
+    public void ReleasePointer() => wanted.SetMouseButton(0, false);
+    public void MovePointer(Vector2 pixels) => wanted.mousePosition = pixels;
+
+    /// <summary>A click at a point: the next frame sees both the press and the release.</summary>
+    public void TapPointer(Vector2 pixels)
+    {
+        wanted.mousePosition = pixels;
+        wanted.TapMouseButton(0);
+    }
+
+    public float HorizontalAxis
+    {
+        get => wanted.horizontalAxis;
+        set => wanted.horizontalAxis = value;
+    }
+
+    public Vector3 Acceleration
+    {
+        get => wanted.acceleration;
+        set => wanted.acceleration = value;
+    }
+
+    public Quaternion GyroAttitude
+    {
+        get => wanted.gyroAttitude;
+        set => wanted.gyroAttitude = value;
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        frame.CopyHeldFrom(wanted);
+        for (int i = 0; i < InputFrame.KeyCount; i++)
+        {
+            if (wanted.keyPressedEarly[i]) frame.TapKey((KeyCode)i);
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            if (wanted.mousePressedEarly[b]) frame.TapMouseButton(b);
+        }
+        wanted.ClearTaps();
+    }
+}

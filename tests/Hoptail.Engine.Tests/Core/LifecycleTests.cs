@@ -1,0 +1,200 @@
+namespace Hoptail.Engine.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost host = new(0.02f);
+    private readonly List<string> journal = new();
+
+    public void Dispose() => host.Dispose();
+
+    private Recorder Add(GameObject go, string label) => Recorder.AddTo(go, journal, label);
+
+    [Fact]
+    public void SceneLoadRunsAwakeAndEnableForTheWholeSceneThenLoadedThenStartBeforeTheFirstUpdate()
+    {
+        host.Loop.RegisterScene(new SceneDefinition("First", () =>
+        {
+            var a = new GameObject("a");
+            Add(a, "a");
+            var b = new GameObject("b");
+            b.transform.SetParent(a.transform);
+            Add(b, "b");
+            journal.Add("built");
+        }));
+        host.Loop.RegisterScene(new SceneDefinition("Second", () => Add(new GameObject("c"), "c")));
+        SceneManager.sceneLoaded += (scene, _) => journal.Add("loaded " + scene.name);
+        SceneManager.sceneUnloaded += scene => journal.Add("unloaded " + scene.name);
+
+        host.Loop.LoadFirstScene("First");
+        host.Frame();
+        SceneManager.LoadScene("Second");
+        journal.Add("requested");
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(new[]
+        {
+            "built", "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "loaded First",
+            "a.Start", "b.Start", "a.FixedUpdate", "b.FixedUpdate", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
+            "requested",
+            "a.FixedUpdate", "b.FixedUpdate", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
+            "a.OnDisable", "b.OnDisable", "a.OnDestroy", "b.OnDestroy", "unloaded First",
+            "c.Awake", "c.OnEnable", "loaded Second",
+            "c.Start", "c.FixedUpdate", "c.Update", "c.LateUpdate",
+        }, journal);
+    }
+
+    [Fact]
+    public void StartRunsOnceAcrossDisableAndEnable()
+    {
+        var go = new GameObject("x");
+        Recorder r = Add(go, "x");
+        host.Frame();
+        r.enabled = false;
+        host.Frame();
+        r.enabled = true;
+        go.SetActive(false);
+        go.SetActive(true);
+        host.Frame();
+
+        Assert.Equal(1, journal.Count(e => e == "x.Start"));
+        Assert.Equal(3, journal.Count(e => e == "x.OnEnable"));
+        Assert.Equal(2, journal.Count(e => e == "x.OnDisable"));
+    }
+
+    [Fact]
+    public void ComponentOfAnInactiveObjectAwakesOnItsFirstActivationAndAComponentDisabledAtBirthStillAwakes()
+    {
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        Add(child, "child");
+        host.Frame();
+        Assert.Empty(journal);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "child.Awake", "child.OnEnable" }, journal);
+
+        journal.Clear();
+        host.Loop.RegisterScene(new SceneDefinition("S", () => Add(new GameObject("off"), "off").enabled = false));
+        host.Loop.LoadFirstScene("S");
+        Assert.Equal(new[] { "off.Awake" }, journal);
+    }
+
+    [Fact]
+    public void StartComesBeforeTheFirstFixedUpdateAndNotForADisabledComponent()
+    {
+        var go = new GameObject("x");
+        go.SetActive(false);
+        Add(go, "on");
+        Add(go, "off").enabled = false;
+        go.SetActive(true);
+        host.Frame();
+
+        Assert.Equal(new[] { "on.Awake", "on.OnEnable", "off.Awake", "on.Start", "on.FixedUpdate", "on.Update", "on.LateUpdate" }, journal);
+    }
+
+    [Fact]
+    public void DestroyTakesEffectAtTheEndOfTheFrameWithDisableBeforeDestroy()
+    {
+        var go = new GameObject("x");
+        var child = new GameObject("child");
+        child.transform.SetParent(go.transform);
+        Add(go, "x");
+        Add(child, "child");
+        host.Frame();
+        journal.Clear();
+
+        var destroyer = new GameObject("destroyer").AddComponent<DestroyInUpdate>();
+        destroyer.Target = go;
+        host.Frame();
+
+        Assert.True(destroyer.SawAliveAfterDestroy);
+        Assert.False(go.IsAlive());
+        Assert.False(child.IsAlive());
+        Assert.Null(GameObject.Find("child"));
+        Assert.Equal(new[] { "x.OnDisable", "child.OnDisable", "x.OnDestroy", "child.OnDestroy" }, journal.Where(e => !e.EndsWith("Update")).ToArray());
+    }
+
+    private sealed class DestroyInUpdate : Behaviour
+    {
+        public GameObject Target;
+        public bool SawAliveAfterDestroy;
+
+        protected override void Update()
+        {
+            if (Target == null) return;
+            Destroy(Target);
+            SawAliveAfterDestroy = Target.IsAlive() && GameObject.Find(Target.name) == Target;
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void PersistentObjectsSurviveASceneLoad()
+    {
+        host.Loop.RegisterScene(new SceneDefinition("A", () =>
+        {
+            var keeper = new GameObject("keeper");
+            DontDestroyOnLoad(keeper);
+            new GameObject("scenery");
+        }));
+        host.Loop.RegisterScene(new SceneDefinition("B", () => { }));
+        host.Loop.LoadFirstScene("A");
+        GameObject keeperObject = GameObject.Find("keeper");
+
+        SceneManager.LoadScene("B");
+        host.Frame();
+
+        Assert.True(keeperObject.IsAlive());
+        Assert.Equal("DontDestroyOnLoad", keeperObject.scene.name);
+        Assert.Null(GameObject.Find("scenery"));
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+    }
+
+    private static void DontDestroyOnLoad(GameObject go) => EngineObject.DontDestroyOnLoad(go);
+
+    [Fact]
+    public void AnExceptionInOneCallbackEndsOnlyThatCallback()
+    {
+        var go = new GameObject("x");
+        go.AddComponent<Thrower>();
+        Recorder after = Add(go, "after");
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(2, journal.Count(e => e == "after.Update"));
+        Assert.Equal(2, host.Log.Entries.Count(e => e.Type == LogType.Error && e.Message.StartsWith("InvalidOperationException: boom")));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void ComponentsAddedInUpdateStartBeforeTheirOwnFirstUpdate()
+    {
+        var spawner = new GameObject("spawner").AddComponent<SpawnInUpdate>();
+        spawner.Journal = journal;
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.FixedUpdate", "late.Update", "late.LateUpdate" },
+            journal.Take(6).ToArray());
+    }
+
+    private sealed class SpawnInUpdate : Behaviour
+    {
+        public List<string> Journal;
+        private bool done;
+
+        protected override void Update()
+        {
+            if (done) return;
+            done = true;
+            Recorder.AddTo(new GameObject("late"), Journal, "late");
+        }
+    }
+}
