@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -10,6 +12,8 @@ namespace Hoptail.Desktop.Art;
 /// </summary>
 public static class SvgRasterizer
 {
+    private static readonly XmlReaderSettings SafeXml = new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+
     /// <summary>Rasterises <paramref name="svgPath"/> at exactly <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static RasterImage Rasterize(string svgPath, int width, int height, PixelAlpha alpha = PixelAlpha.Straight)
     {
@@ -30,19 +34,74 @@ public static class SvgRasterizer
         return Render(picture, width, height, alpha);
     }
 
-    /// <summary>The drawing's own size in its user units (the viewBox width and height).</summary>
+    /// <summary>
+    /// The drawing's own size in its user units: the viewBox width and height of the root element
+    /// (else its plain width and height). Reads only the root element, so it costs far less than
+    /// rasterising; a file whose root gives neither is drawn once to measure it.
+    /// </summary>
     public static (float Width, float Height) ReadDrawingSize(string svgPath)
     {
+        if (!File.Exists(svgPath))
+            throw new FileNotFoundException($"expected an SVG file at '{svgPath}', found no such file", svgPath);
+        try
+        {
+            using var reader = XmlReader.Create(svgPath, SafeXml);
+            reader.MoveToContent();
+            if (reader.LocalName != "svg")
+                throw new InvalidDataException($"expected an <svg> root element in '{svgPath}', found <{reader.LocalName}>");
+            if (TryParseViewBox(reader.GetAttribute("viewBox"), out var size) || TryParseSize(reader, out size))
+                return size;
+        }
+        catch (XmlException e)
+        {
+            throw new InvalidDataException($"expected well-formed SVG in '{svgPath}', found an XML error: {e.Message}", e);
+        }
         using var svg = new SKSvg();
         var bounds = LoadPicture(svg, svgPath).CullRect;
         return (bounds.Width, bounds.Height);
+    }
+
+    private static bool TryParseViewBox(string viewBox, out (float Width, float Height) size)
+    {
+        size = default;
+        if (viewBox == null)
+            return false;
+        var parts = viewBox.Split(new[] { ' ', ',', '\t', '\n', '\r' }, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 4
+            || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float width)
+            || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float height)
+            || width <= 0 || height <= 0)
+            return false;
+        size = (width, height);
+        return true;
+    }
+
+    private static bool TryParseSize(XmlReader root, out (float Width, float Height) size)
+    {
+        size = default;
+        if (!float.TryParse(root.GetAttribute("width"), NumberStyles.Float, CultureInfo.InvariantCulture, out float width)
+            || !float.TryParse(root.GetAttribute("height"), NumberStyles.Float, CultureInfo.InvariantCulture, out float height)
+            || width <= 0 || height <= 0)
+            return false;
+        size = (width, height);
+        return true;
     }
 
     private static SKPicture LoadPicture(SKSvg svg, string svgPath)
     {
         if (!File.Exists(svgPath))
             throw new FileNotFoundException($"expected an SVG file at '{svgPath}', found no such file", svgPath);
-        var picture = svg.Load(svgPath);
+        SKPicture picture;
+        try
+        {
+            // Our art needs no DTD, entity or external reference; refuse them outright.
+            using var reader = XmlReader.Create(svgPath, SafeXml);
+            picture = svg.Load(reader);
+        }
+        catch (XmlException e)
+        {
+            throw new InvalidDataException($"expected well-formed SVG in '{svgPath}', found an XML error: {e.Message}", e);
+        }
         if (picture == null)
             throw new InvalidDataException($"expected an SVG drawing in '{svgPath}', found nothing the SVG reader could draw");
         var bounds = picture.CullRect;
