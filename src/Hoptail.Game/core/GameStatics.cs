@@ -1,0 +1,24 @@
+namespace Hoptail.Game;
+
+/// <summary>
+/// Puts every class-wide value of the game back to its program-start value. A test starts "a new program" with it;
+/// the game itself never calls it.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetForNewProgram()
+    {
+        GameManager.ResetStatics();
+        GameManager.ResetBookkeepingStatics();
+        AudioManager.ResetStatics();
+        SoundTrackManager.ResetStatics();
+        ObjectPooler.ResetStatics();
+        Grow.ResetStatics();
+        SwipeManager.ResetStatics();
+        GrowCamera.ResetStatics();
+        ItemMagnet.ResetStatics();
+        SoundWave.ResetStatics();
+        FlashController.ResetStatics();
+        SignInWizard.ResetStatics();
+    }
+}
