@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
@@ -8,29 +10,28 @@ namespace Hoptail.Game.Audio.Synthesis;
 public struct AdsrEnvelope
 {
     private readonly int attackSamples;
-    private readonly int decaySamples;
     private readonly int releaseSamples;
     private readonly int gateSamples;
-    private readonly float sustain;
     private ExponentialSegment segment;
     private int position;
     private float level;
+    private bool released;
 
     public AdsrEnvelope(Adsr shape, int gateSamples, int sampleRate)
     {
         attackSamples = (int)Math.Round(shape.Attack * sampleRate);
-        decaySamples = (int)Math.Round(shape.Decay * sampleRate);
         releaseSamples = Math.Max(1, (int)Math.Round(shape.Release * sampleRate));
         this.gateSamples = Math.Max(1, gateSamples);
-        sustain = Math.Clamp(shape.Sustain, 0f, 1f);
-        segment = new ExponentialSegment(1f, sustain, decaySamples);
+        segment = new ExponentialSegment(1f, Math.Clamp(shape.Sustain, 0f, 1f), (int)Math.Round(shape.Decay * sampleRate));
         position = 0;
         level = 0f;
+        released = false;
     }
 
     /// <summary>Samples until the envelope has fully released.</summary>
     public readonly int TotalSamples => gateSamples + releaseSamples;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         int i = position++;
@@ -40,14 +41,52 @@ public struct AdsrEnvelope
         }
         else
         {
-            if (i == gateSamples)
-            {
-                segment = new ExponentialSegment(level, 0f, releaseSamples);
-            }
-
+            Release();
             level = segment.Next();
         }
 
         return level;
+    }
+
+    /// <summary>The next <c>output.Length</c> levels; cheaper than calling <see cref="Next"/> per sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(Span<float> output)
+    {
+        while (!output.IsEmpty)
+        {
+            int count;
+            if (position < Math.Min(attackSamples, gateSamples))
+            {
+                count = Math.Min(output.Length, Math.Min(attackSamples, gateSamples) - position);
+                for (int i = 0; i < count; i++)
+                {
+                    output[i] = (float)(position + i) / attackSamples;
+                }
+            }
+            else if (position < gateSamples)
+            {
+                count = Math.Min(output.Length, gateSamples - position);
+                segment.Fill(output[..count]);
+            }
+            else
+            {
+                Release();
+                count = output.Length;
+                segment.Fill(output);
+            }
+
+            level = output[count - 1];
+            position += count;
+            output = output[count..];
+        }
+    }
+
+    private void Release()
+    {
+        if (!released)
+        {
+            released = true;
+            segment = new ExponentialSegment(level, 0f, releaseSamples);
+        }
     }
 }

@@ -1,7 +1,9 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
-/// Second-order filter (transposed direct form II) with the usual audio-cookbook coefficients.
+/// Second-order filter (direct form I) with the usual audio-cookbook coefficients.
 /// Coefficients can be changed between samples for sweeps; recompute every few samples, not every one.
 /// </summary>
 public struct Biquad : ISampleProcessor
@@ -11,8 +13,10 @@ public struct Biquad : ISampleProcessor
     private float b2;
     private float a1;
     private float a2;
-    private float z1;
-    private float z2;
+    private float x1;
+    private float x2;
+    private float y1;
+    private float y2;
 
     public static Biquad LowPass(float frequencyHz, float q, int sampleRate)
     {
@@ -57,12 +61,38 @@ public struct Biquad : ISampleProcessor
         SetCoefficients(alpha, 0f, -alpha, a0, -2f * cos, 1f - alpha);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float input)
     {
-        float output = b0 * input + z1;
-        z1 = b1 * input - a1 * output + z2;
-        z2 = b2 * input - a2 * output;
+        float output = b0 * input + b1 * x1 + b2 * x2 - a2 * y2 - a1 * y1;
+        x2 = x1;
+        x1 = input;
+        y2 = y1;
+        y1 = output;
         return output;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<float> samples)
+    {
+        float in1 = x1, in2 = x2, out1 = y1, out2 = y2;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float input = samples[i];
+            // The feedback of the last output is added last: it is the only serial dependency,
+            // so everything else can be computed while the previous sample finishes.
+            float output = b0 * input + b1 * in1 + b2 * in2 - a2 * out2 - a1 * out1;
+            in2 = in1;
+            in1 = input;
+            out2 = out1;
+            out1 = output;
+            samples[i] = output;
+        }
+
+        x1 = in1;
+        x2 = in2;
+        y1 = out1;
+        y2 = out2;
     }
 
     private static (float Cos, float Alpha) Prewarp(float frequencyHz, float q, int sampleRate)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
@@ -11,16 +13,16 @@ public struct ExponentialSegment
     private const double CurveDepth = 6.907755278982137;
     private const double CurveFloor = 0.001;
 
-    private readonly float start;
     private readonly float end;
+    private readonly double scale;
     private readonly double ratio;
     private double weight;
     private int remaining;
 
     public ExponentialSegment(float start, float end, int lengthSamples)
     {
-        this.start = start;
         this.end = end;
+        scale = (start - end) / (1.0 - CurveFloor);
         remaining = Math.Max(0, lengthSamples);
         ratio = remaining > 0 ? Math.Exp(-CurveDepth / remaining) : 0.0;
         weight = 1.0;
@@ -31,6 +33,7 @@ public struct ExponentialSegment
 
     public readonly bool Finished => remaining <= 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         if (remaining <= 0)
@@ -38,9 +41,26 @@ public struct ExponentialSegment
             return end;
         }
 
-        float value = end + (start - end) * (float)((weight - CurveFloor) / (1.0 - CurveFloor));
+        float value = end + (float)(scale * (weight - CurveFloor));
         weight *= ratio;
         remaining--;
         return value;
+    }
+
+    /// <summary>The next <c>output.Length</c> values; cheaper than calling <see cref="Next"/> per sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(Span<float> output)
+    {
+        int moving = Math.Min(remaining, output.Length);
+        double w = weight;
+        for (int i = 0; i < moving; i++)
+        {
+            output[i] = end + (float)(scale * (w - CurveFloor));
+            w *= ratio;
+        }
+
+        output[moving..].Fill(end);
+        weight = w;
+        remaining -= moving;
     }
 }

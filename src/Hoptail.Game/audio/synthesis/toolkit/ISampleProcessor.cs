@@ -1,7 +1,7 @@
 namespace Hoptail.Game.Audio.Synthesis;
 
-/// <summary>A stateful one-sample-in, one-sample-out stage (a filter, a reverb, a limiter).</summary>
+/// <summary>A stateful stage (a filter, a reverb, a limiter) that processes consecutive blocks in place.</summary>
 public interface ISampleProcessor
 {
-    float Process(float input);
+    void Process(Span<float> samples);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Hoptail.Game.Audio.Synthesis;
 
@@ -6,6 +7,7 @@ namespace Hoptail.Game.Audio.Synthesis;
 public static class Mixer
 {
     /// <summary>destination[i] += source[i] × gain, for the length of <paramref name="source"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddScaled(Span<float> destination, ReadOnlySpan<float> source, float gain)
     {
         if (destination.Length < source.Length)

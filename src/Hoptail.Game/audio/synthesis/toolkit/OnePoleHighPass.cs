@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>6 dB/octave high-pass; at a few hertz it is a DC blocker.</summary>
@@ -10,7 +12,15 @@ public struct OnePoleHighPass : ISampleProcessor
         lowPass = new OnePoleLowPass(cutoffHz, sampleRate);
     }
 
-    public void SetCutoff(float cutoffHz, int sampleRate) => lowPass.SetCutoff(cutoffHz, sampleRate);
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float input) => input - lowPass.Process(input);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<float> samples)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] -= lowPass.Process(samples[i]);
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>Gentle 6 dB/octave low-pass: smooths noise and takes the edge off bright sounds.</summary>
@@ -19,9 +21,23 @@ public struct OnePoleLowPass : ISampleProcessor
         coefficient = 1f - MathF.Exp(-MathF.Tau * clamped / sampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float input)
     {
         state += coefficient * (input - state);
         return state;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<float> samples)
+    {
+        float s = state;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            s += coefficient * (samples[i] - s);
+            samples[i] = s;
+        }
+
+        state = s;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
@@ -33,16 +35,28 @@ public sealed class PeakLimiter : ISampleProcessor
 
     public int LatencySamples => delay.Length;
 
-    public float Process(float input)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<float> samples)
     {
-        float magnitude = Math.Abs(input);
-        envelope = magnitude > envelope ? magnitude : magnitude + (envelope - magnitude) * releaseCoefficient;
-        float target = envelope > threshold ? threshold / envelope : 1f;
-        gain = target < gain ? target + (gain - target) * attackCoefficient : target;
+        float env = envelope;
+        float g = gain;
+        int p = delayPosition;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float input = samples[i];
+            float magnitude = Math.Abs(input);
+            env = magnitude > env ? magnitude : magnitude + (env - magnitude) * releaseCoefficient;
+            float target = env > threshold ? threshold / env : 1f;
+            g = target < g ? target + (g - target) * attackCoefficient : target;
 
-        float delayed = delay[delayPosition];
-        delay[delayPosition] = input;
-        delayPosition = delayPosition + 1 == delay.Length ? 0 : delayPosition + 1;
-        return Math.Clamp(delayed * gain, -ceiling, ceiling);
+            float delayed = delay[p];
+            delay[p] = input;
+            p = p + 1 == delay.Length ? 0 : p + 1;
+            samples[i] = Math.Clamp(delayed * g, -ceiling, ceiling);
+        }
+
+        envelope = env;
+        gain = g;
+        delayPosition = p;
     }
 }

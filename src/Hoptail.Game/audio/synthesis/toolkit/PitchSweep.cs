@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
@@ -27,6 +29,7 @@ public struct PitchSweep
     public static PitchSweep Seconds(double startHz, double endHz, double seconds, int sampleRate)
         => new(startHz, endHz, (int)Math.Round(seconds * sampleRate));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Next()
     {
         if (remaining <= 0)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
@@ -8,6 +10,7 @@ internal static class PolyBlep
 {
     /// <param name="phase">position in the cycle, [0, 1), with the jump at 0</param>
     /// <param name="increment">phase advance per sample</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Residual(double phase, double increment)
     {
         if (phase < increment)

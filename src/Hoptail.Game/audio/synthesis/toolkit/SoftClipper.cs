@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Hoptail.Game.Audio.Synthesis;
 /// </summary>
 public static class SoftClipper
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Process(float input)
     {
         if (input <= -3f)
@@ -20,13 +23,5 @@ public static class SoftClipper
 
         float squared = input * input;
         return input * (27f + squared) / (27f + 9f * squared);
-    }
-
-    public static void Apply(Span<float> samples, float drive)
-    {
-        for (int i = 0; i < samples.Length; i++)
-        {
-            samples[i] = SoftClipper.Process(samples[i] * drive);
-        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
@@ -20,6 +22,7 @@ public struct SynthRandom
         return mixer.NextUInt64();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong NextUInt64()
     {
         ulong z = state += 0x9E3779B97F4A7C15UL;
@@ -29,9 +32,11 @@ public struct SynthRandom
     }
 
     /// <summary>Uniform in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextFloat() => (NextUInt64() >> 40) * (1f / (1 << 24));
 
     /// <summary>Uniform in [-1, 1): one sample of white noise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextSigned() => NextFloat() * 2f - 1f;
 
     public float Range(float min, float max) => min + (max - min) * NextFloat();

@@ -1,0 +1,91 @@
+namespace Hoptail.Game.Tests.Audio.Synthesis;
+
+/// <summary>Small measurements of rendered audio, for the tests.</summary>
+internal static class SignalMeasures
+{
+    public static double Rms(ReadOnlySpan<float> samples)
+    {
+        double energy = 0;
+        foreach (float s in samples)
+        {
+            energy += s * s;
+        }
+
+        return Math.Sqrt(energy / samples.Length);
+    }
+
+    /// <summary>The share of sample-to-sample steps |x[i+1] − x[i]| that are larger than <paramref name="step"/>.</summary>
+    public static double ShareOfStepsAbove(float[] samples, float step)
+    {
+        int larger = 0;
+        for (int i = 1; i < samples.Length; i++)
+        {
+            if (Math.Abs(samples[i] - samples[i - 1]) > step)
+            {
+                larger++;
+            }
+        }
+
+        return (double)larger / (samples.Length - 1);
+    }
+
+    /// <summary>
+    /// Energy per pitch class (C = 0) over MIDI notes 48 to 95 in the first <paramref name="seconds"/>,
+    /// by Goertzel filters over half-second frames of a 4× decimated copy; scaled so the largest is 1.
+    /// </summary>
+    public static double[] Chroma(float[] samples, int sampleRate, double seconds)
+    {
+        const int Decimation = 4;
+        int length = Math.Min(samples.Length, (int)(seconds * sampleRate)) / Decimation;
+        var decimated = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            float sum = 0f;
+            for (int k = 0; k < Decimation; k++)
+            {
+                sum += samples[i * Decimation + k];
+            }
+
+            decimated[i] = sum / Decimation;
+        }
+
+        double rate = (double)sampleRate / Decimation;
+        int frame = (int)(rate / 2);
+        var chroma = new double[12];
+        for (int midi = 48; midi < 96; midi++)
+        {
+            double coefficient = 2 * Math.Cos(2 * Math.PI * 440 * Math.Pow(2, (midi - 69) / 12.0) / rate);
+            double power = 0;
+            for (int start = 0; start + frame <= length; start += frame)
+            {
+                double s1 = 0, s2 = 0;
+                for (int i = 0; i < frame; i++)
+                {
+                    double s0 = decimated[start + i] + coefficient * s1 - s2;
+                    s2 = s1;
+                    s1 = s0;
+                }
+
+                power += s1 * s1 + s2 * s2 - coefficient * s1 * s2;
+            }
+
+            chroma[midi % 12] += Math.Sqrt(power);
+        }
+
+        double largest = chroma.Max();
+        return chroma.Select(c => c / largest).ToArray();
+    }
+
+    public static double Cosine(double[] a, double[] b)
+    {
+        double dot = 0, na = 0, nb = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            dot += a[i] * b[i];
+            na += a[i] * a[i];
+            nb += b[i] * b[i];
+        }
+
+        return dot / Math.Sqrt(na * nb);
+    }
+}

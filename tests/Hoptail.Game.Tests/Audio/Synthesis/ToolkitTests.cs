@@ -1,0 +1,178 @@
+using Hoptail.Game.Audio.Synthesis;
+
+namespace Hoptail.Game.Tests.Audio.Synthesis;
+
+public sealed class ToolkitTests
+{
+    private const int Rate = 44_100;
+
+    [Fact]
+    public void The_band_limited_saw_folds_back_far_less_alias_than_a_naive_one()
+    {
+        // At 2950 Hz the 13th harmonic (38 350 Hz) folds back to 5750 Hz: low, loud and out of tune.
+        const double Frequency = 2950;
+        const double Alias = Rate - 13 * Frequency;
+        var limited = new float[Rate];
+        var naive = new float[Rate];
+        var saw = new Oscillator(Waveform.Saw);
+        for (int i = 0; i < Rate; i++)
+        {
+            limited[i] = saw.Next(Frequency / Rate);
+            double phase = i * Frequency / Rate % 1.0;
+            naive[i] = (float)(2 * phase - 1);
+        }
+
+        double limitedAlias = Magnitude(limited, Alias) / Magnitude(limited, Frequency);
+        double naiveAlias = Magnitude(naive, Alias) / Magnitude(naive, Frequency);
+        Assert.True(limitedAlias < naiveAlias / 4, $"alias at {Alias} Hz: band-limited {limitedAlias:F4}, naive {naiveAlias:F4} of the fundamental");
+    }
+
+    [Theory]
+    [InlineData(Waveform.Sine)]
+    [InlineData(Waveform.Triangle)]
+    [InlineData(Waveform.Saw)]
+    [InlineData(Waveform.Pulse)]
+    public void Block_and_per_sample_oscillators_agree_and_stay_within_range_without_DC(Waveform shape)
+    {
+        var perSample = new Oscillator(shape, 0.25f, 0.1);
+        var block = new Oscillator(shape, 0.25f, 0.1);
+        var expected = new float[4410];
+        var actual = new float[4410];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            expected[i] = perSample.Next(441.0 / Rate);
+        }
+
+        for (int start = 0; start < actual.Length; start += 64)
+        {
+            block.Fill(actual.AsSpan(start, Math.Min(64, actual.Length - start)), 441.0 / Rate);
+        }
+
+        Assert.Equal(expected, actual);
+        Assert.InRange(actual.Min(), -1.6f, -0.5f);
+        Assert.InRange(actual.Max(), 0.5f, 1.6f);
+        Assert.InRange(actual.Average(), -0.01, 0.01);
+    }
+
+    [Fact]
+    public void An_exponential_segment_lands_exactly_on_its_end_and_holds_it()
+    {
+        var segment = new ExponentialSegment(1f, 0.25f, 1000);
+        float previous = float.MaxValue;
+        for (int i = 0; i < 1000; i++)
+        {
+            float value = segment.Next();
+            Assert.True(value <= previous && value >= 0.25f);
+            previous = value;
+        }
+
+        Assert.True(segment.Finished);
+        Assert.Equal(0.25f, segment.Next());
+        Assert.True(previous - 0.25f < 0.001f, $"the last step before landing jumps by {previous - 0.25f}");
+    }
+
+    [Theory]
+    [InlineData(2000, 441)]
+    [InlineData(100, 441)]
+    [InlineData(1, 1)]
+    public void An_envelope_releases_from_wherever_its_gate_closed_and_its_block_and_per_sample_forms_agree(int gateSamples, int attackSamples)
+    {
+        var shape = new Adsr(attackSamples / (float)Rate, 0.02f, 0.6f, 0.01f);
+        var perSample = new AdsrEnvelope(shape, gateSamples, Rate);
+        var block = new AdsrEnvelope(shape, gateSamples, Rate);
+        var expected = new float[perSample.TotalSamples + 10];
+        var actual = new float[expected.Length];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            expected[i] = perSample.Next();
+        }
+
+        for (int start = 0; start < actual.Length; start += 64)
+        {
+            block.Fill(actual.AsSpan(start, Math.Min(64, actual.Length - start)));
+        }
+
+        Assert.Equal(expected, actual);
+        Assert.Equal(0f, actual[^1]);
+        for (int i = 1; i < actual.Length; i++)
+        {
+            Assert.True(Math.Abs(actual[i] - actual[i - 1]) <= 1f / attackSamples + 0.01f, $"the envelope jumps at sample {i}");
+        }
+    }
+
+    [Fact]
+    public void A_loop_through_a_reverb_comes_out_as_if_it_had_already_been_playing()
+    {
+        var loop = new float[Rate];
+        loop[Rate - 100] = 1f;
+        var steady = new float[3 * Rate];
+        for (int copy = 0; copy < 3; copy++)
+        {
+            loop.CopyTo(steady, copy * Rate);
+        }
+
+        new Reverb(0.6f, 0.5f, Rate).Process(steady);
+        var reverb = new Reverb(0.6f, 0.5f, Rate);
+        LoopProcessor.ProcessInPlace(reverb, loop, (int)(reverb.TailSeconds * Rate));
+
+        for (int i = 0; i < Rate; i++)
+        {
+            Assert.True(Math.Abs(loop[i] - steady[2 * Rate + i]) < 1e-5f, $"sample {i}: {loop[i]} against {steady[2 * Rate + i]}");
+        }
+
+        Assert.True(SignalMeasures.Rms(loop.AsSpan(0, Rate / 4)) > 1e-4, "the tail of the impulse at the end should ring on at the start");
+    }
+
+    [Fact]
+    public void A_looped_limiter_leaves_quiet_audio_exactly_in_place_and_holds_loud_peaks_under_its_ceiling()
+    {
+        var quiet = new float[10_000];
+        var random = new SynthRandom(3);
+        for (int i = 0; i < quiet.Length; i++)
+        {
+            quiet[i] = random.NextSigned() * 0.5f;
+        }
+
+        float[] original = (float[])quiet.Clone();
+        var limiter = new PeakLimiter(0.9f, 0.95f, 0.0015f, 0.1f, Rate);
+        LoopProcessor.ProcessInPlace(limiter, quiet, 5000, limiter.LatencySamples);
+        Assert.Equal(original, quiet);
+
+        float[] loud = original.Select(s => s * 3f).ToArray();
+        var loudLimiter = new PeakLimiter(0.9f, 0.95f, 0.0015f, 0.1f, Rate);
+        LoopProcessor.ProcessInPlace(loudLimiter, loud, 5000, loudLimiter.LatencySamples);
+        Assert.InRange(loud.Max(Math.Abs), 0.85f, 0.95f);
+    }
+
+    [Fact]
+    public void The_random_source_repeats_for_a_seed_and_spreads_evenly()
+    {
+        var a = new SynthRandom(42);
+        var b = new SynthRandom(42);
+        var values = new float[20_000];
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] = a.NextFloat();
+            Assert.Equal(values[i], b.NextFloat());
+        }
+
+        Assert.InRange(values.Min(), 0f, 0.001f);
+        Assert.InRange(values.Max(), 0.999f, 0.99999994f);
+        Assert.InRange(values.Average(), 0.49, 0.51);
+        Assert.NotEqual(SynthRandom.Derive(42, 1), SynthRandom.Derive(42, 2));
+    }
+
+    private static double Magnitude(float[] samples, double frequency)
+    {
+        double coefficient = 2 * Math.Cos(2 * Math.PI * frequency / Rate);
+        double s1 = 0, s2 = 0;
+        foreach (float sample in samples)
+        {
+            double s0 = sample + coefficient * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+
+        return Math.Sqrt(s1 * s1 + s2 * s2 - coefficient * s1 * s2);
+    }
+}
