@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Hoptail.Desktop.Hosting;
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>. Options take their value as the next argument or after '='.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Hoptail.Desktop [options]
+
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG image (not with --headless)
+          --seed S           seed the game's random numbers with the whole number S
+          --data-dir DIR     keep the game's files in DIR (created if missing)
+          --offline          run as if the game services were unavailable
+          --scene NAME       start in the scene NAME
+          --log FILE         also write the log to FILE
+          --headless         run without a window or sound, 60 frames per second of game time, as fast as possible
+          --help             show this text
+
+        Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
+        stick to tilt, the mouse or the right stick to rock, Escape to send the game to the background, F11 for
+        full screen.
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string argument = args[i];
+            string name = argument;
+            string inlineValue = null;
+            int equals = argument.IndexOf('=');
+            if (argument.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = argument[..equals];
+                inlineValue = argument[(equals + 1)..];
+            }
+            if (!seen.Add(name == "-h" ? "--help" : name))
+            {
+                throw new CommandLineException($"Expected {name} at most once, found it again.");
+            }
+
+            string Value(string what)
+            {
+                if (inlineValue != null) return RequireText(inlineValue, name, what);
+                if (i + 1 >= args.Count) throw new CommandLineException($"Expected {what} after {name}, found nothing.");
+                string next = args[++i];
+                if (next.StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new CommandLineException($"Expected {what} after {name}, found the option {next}.");
+                }
+                return RequireText(next, name, what);
+            }
+
+            void NoValue()
+            {
+                if (inlineValue != null) throw new CommandLineException($"Expected no value after {name}, found \"{inlineValue}\".");
+            }
+
+            switch (name)
+            {
+                case "--frames":
+                    options = options with { Frames = FrameCount(Value("a number of frames"), name) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = PngFileName(Value("an image file name ending in .png"), name) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = WholeNumber(Value("a whole number"), name) };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDirectory = Value("a folder") };
+                    break;
+                case "--scene":
+                    options = options with { SceneName = Value("a scene name") };
+                    break;
+                case "--log":
+                    options = options with { LogPath = Value("a log file name") };
+                    break;
+                case "--offline":
+                    NoValue();
+                    options = options with { Offline = true };
+                    break;
+                case "--headless":
+                    NoValue();
+                    options = options with { Headless = true };
+                    break;
+                case "--help":
+                case "-h":
+                    NoValue();
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    throw new CommandLineException($"Expected one of the options listed below, found \"{argument}\".");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            throw new CommandLineException("Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.");
+        }
+        return options;
+    }
+
+    private static string RequireText(string value, string name, string what) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"Expected {what} after {name}, found an empty value.") : value;
+
+    private static string PngFileName(string text, string name) =>
+        text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? text
+            : throw new CommandLineException($"Expected an image file name ending in .png after {name}, found \"{text}\".");
+
+    private static int FrameCount(string text, string name)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+        {
+            throw new CommandLineException($"Expected a whole number of frames of at least 1 after {name}, found \"{text}\".");
+        }
+        return frames;
+    }
+
+    private static int WholeNumber(string text, string name)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            throw new CommandLineException($"Expected a whole number from {int.MinValue} to {int.MaxValue} after {name}, found \"{text}\".");
+        }
+        return value;
+    }
+}

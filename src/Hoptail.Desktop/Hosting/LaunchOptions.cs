@@ -1,0 +1,28 @@
+namespace Hoptail.Desktop.Hosting;
+
+/// <summary>How the game was asked to start, as read from the command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>No window and no audio, at a fixed frame time, as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; none runs until the game quits or the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG of the last frame is written here.</summary>
+    public string ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+    public string DataDirectory { get; init; }
+
+    /// <summary>The game services count as unavailable.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The first scene; none starts in the default one.</summary>
+    public string SceneName { get; init; }
+
+    /// <summary>The log is also written to this file.</summary>
+    public string LogPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,32 @@
+using Hoptail.Desktop.Hosting;
+
+namespace Hoptail.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        try
+        {
+            LaunchOptions options = CommandLine.Parse(args);
+            if (options.ShowHelp)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return ExitCode.Success;
+            }
+            return GameLauncher.Run(options);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCode.BadArgument;
+        }
+        catch (HostFailureException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCode.Failure;
+        }
+    }
+}

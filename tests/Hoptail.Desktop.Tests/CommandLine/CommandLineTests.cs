@@ -1,0 +1,72 @@
+using Hoptail.Desktop.Hosting;
+
+namespace Hoptail.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineTests
+{
+    private static LaunchOptions Parse(params string[] args) => Hosting.CommandLine.Parse(args);
+
+    [Fact]
+    public void NoArgumentsStartAWindowInTheDefaultScene()
+    {
+        Assert.Equal(new LaunchOptions(), Parse());
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        LaunchOptions options = Parse(
+            "--frames", "120", "--screenshot", "out/last.png", "--seed", "-42", "--data-dir", "saves", "--offline",
+            "--scene", "RenderTest", "--log", "run.log");
+
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Frames = 120,
+                ScreenshotPath = "out/last.png",
+                Seed = -42,
+                DataDirectory = "saves",
+                Offline = true,
+                SceneName = "RenderTest",
+                LogPath = "run.log",
+            },
+            options);
+    }
+
+    [Fact]
+    public void ValuesMayFollowAnEqualsSign()
+    {
+        LaunchOptions options = Parse("--frames=3", "--scene=RenderTest", "--headless");
+
+        Assert.Equal(new LaunchOptions { Frames = 3, SceneName = "RenderTest", Headless = true }, options);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsAskedForEitherWay(string argument)
+    {
+        Assert.True(Parse(argument).ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "Expected a number of frames after --frames, found nothing.")]
+    [InlineData(new[] { "--frames", "0" }, "Expected a whole number of frames of at least 1 after --frames, found \"0\".")]
+    [InlineData(new[] { "--frames", "ten" }, "Expected a whole number of frames of at least 1 after --frames, found \"ten\".")]
+    [InlineData(new[] { "--frames", "-5" }, "Expected a whole number of frames of at least 1 after --frames, found \"-5\".")]
+    [InlineData(new[] { "--seed", "1.5" }, "Expected a whole number from -2147483648 to 2147483647 after --seed, found \"1.5\".")]
+    [InlineData(new[] { "--seed", "99999999999" }, "Expected a whole number from -2147483648 to 2147483647 after --seed, found \"99999999999\".")]
+    [InlineData(new[] { "--screenshot", "--frames", "1" }, "Expected an image file name ending in .png after --screenshot, found the option --frames.")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "Expected an image file name ending in .png after --screenshot, found \"shot.jpg\".")]
+    [InlineData(new[] { "--scene=" }, "Expected a scene name after --scene, found an empty value.")]
+    [InlineData(new[] { "--offline=yes" }, "Expected no value after --offline, found \"yes\".")]
+    [InlineData(new[] { "--frames", "1", "--frames", "2" }, "Expected --frames at most once, found it again.")]
+    [InlineData(new[] { "--fullscreen" }, "Expected one of the options listed below, found \"--fullscreen\".")]
+    [InlineData(new[] { "scene.txt" }, "Expected one of the options listed below, found \"scene.txt\".")]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.")]
+    public void ABadArgumentIsRefusedWithWhatWasExpectedAndFound(string[] args, string message)
+    {
+        var error = Assert.Throws<CommandLineException>(() => Parse(args));
+        Assert.Equal(message, error.Message);
+    }
+}
