@@ -1,0 +1,125 @@
+using Texture2D = Raylib_cs.Texture2D;
+using RColor = Raylib_cs.Color;
+using SVector2 = System.Numerics.Vector2;
+
+namespace Hoptail.Desktop.Rendering;
+
+/// <summary>
+/// Draws the canvases over the world in the engine's user-interface order: images (plain, filled or keeping their
+/// shape), labels with their gradients, and particle systems that live on a canvas. Buttons and sliders show their
+/// hover, press and disabled looks through the tint of their graphic.
+/// </summary>
+internal sealed class UIPass
+{
+    private static readonly RColor Placeholder = new(255, 0, 255, 255);
+
+    private readonly UIDrawList list = new();
+    private readonly SpriteTextureCache textures;
+    private readonly TextDrawer text;
+    private readonly BlendState blend;
+    private readonly Texture2D softDot;
+    private SpriteTexture[] art = new SpriteTexture[64];
+    private int height;
+
+    public UIPass(SpriteTextureCache textures, TextDrawer text, BlendState blend, Texture2D softDot)
+    {
+        this.textures = textures;
+        this.text = text;
+        this.blend = blend;
+        this.softDot = softDot;
+    }
+
+    public void Prepare(RenderWorld world, int screenHeight)
+    {
+        height = screenHeight;
+        list.Build(world);
+        if (art.Length < list.Count) art = new SpriteTexture[Math.Max(list.Count, art.Length * 2)];
+        for (int i = 0; i < list.Count; i++)
+        {
+            UIDrawEntry e = list[i];
+            Sprite sprite = (e.graphic as Image)?.sprite ?? e.particles?.particleSprite;
+            art[i] = sprite == null ? null : textures.Get(sprite, e.particles != null ? 64f : e.quad.yEdge.magnitude);
+        }
+    }
+
+    public void Draw()
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            UIDrawEntry e = list[i];
+            switch (e.graphic)
+            {
+                case Image image:
+                    DrawImage(image, e.quad, art[i]);
+                    break;
+                case Text label:
+                    blend.Use(MaterialBlend.Alpha);
+                    text.Draw(label, e.quad, label.stateTint, height);
+                    break;
+                case null when e.particles != null:
+                    DrawParticles(e.particles, list.MappingAt(e.mappingIndex), art[i]);
+                    break;
+            }
+        }
+        blend.Use(MaterialBlend.Alpha);
+    }
+
+    private void DrawImage(Image image, UIQuad quad, SpriteTexture tex)
+    {
+        blend.Use(MaterialBlend.Alpha);
+        RColor colour = Premultiplied.From(image.color * image.stateTint);
+        if (colour.A == 0) return;
+        float fill = image.type == ImageType.Filled ? image.fillAmount : 1f;
+        if (fill <= 0f) return;
+        Vector2 origin = quad.origin, xEdge = quad.xEdge * fill, yEdge = quad.yEdge;
+        if (image.preserveAspect && image.sprite != null) Fit(image.sprite, ref origin, ref xEdge, ref yEdge);
+
+        SVector2 bl = Window(origin), br = Window(origin + xEdge), tl = Window(origin + yEdge), tr = Window(origin + xEdge + yEdge);
+        if (image.sprite == null)
+        {
+            QuadDrawer.Solid(tl, bl, br, tr, colour);
+            return;
+        }
+        if (tex == null || tex.missing)
+        {
+            QuadDrawer.Solid(tl, bl, br, tr, Placeholder);
+            return;
+        }
+        if (tex.ready) QuadDrawer.Picture(tex.texture, tl, bl, br, tr, 0f, 0f, fill, 1f, colour);
+    }
+
+    // Shrinks the quad to the picture's shape, centred in the rectangle.
+    private static void Fit(Sprite sprite, ref Vector2 origin, ref Vector2 xEdge, ref Vector2 yEdge)
+    {
+        float w = xEdge.magnitude, h = yEdge.magnitude;
+        if (w <= 0f || h <= 0f) return;
+        float pictureAspect = sprite.size.x / sprite.size.y;
+        if (w / h > pictureAspect)
+        {
+            float keep = h * pictureAspect / w;
+            origin += xEdge * ((1f - keep) * 0.5f);
+            xEdge *= keep;
+        }
+        else
+        {
+            float keep = w / pictureAspect / h;
+            origin += yEdge * ((1f - keep) * 0.5f);
+            yEdge *= keep;
+        }
+    }
+
+    private void DrawParticles(ParticleSystem ps, CanvasMapping mapping, SpriteTexture tex)
+    {
+        blend.Use(ps.sharedMaterial?.blend ?? MaterialBlend.Alpha);
+        uint texture = tex != null && tex.ready ? tex.texture.Id : softDot.Id;
+        float pixelsPerUnit = mapping.pixelsPerUnit;
+        for (int i = 0; i < ps.particleCount; i++)
+        {
+            Particle p = ps.GetParticle(i);
+            SVector2 at = Window(mapping.ToScreen(ps.WorldPositionOf(p)));
+            WorldPass.DrawDot(texture, at, ps.SizeOf(p) * pixelsPerUnit * 0.5f, Premultiplied.From(ps.ColorOf(p)));
+        }
+    }
+
+    private SVector2 Window(Vector2 screen) => new(screen.x, height - screen.y);
+}

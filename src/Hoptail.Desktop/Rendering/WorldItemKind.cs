@@ -1,0 +1,9 @@
+namespace Hoptail.Desktop.Rendering;
+
+internal enum WorldItemKind : byte
+{
+    Sprite,
+    Mesh,
+    Trail,
+    Particles,
+}

@@ -1,0 +1,73 @@
+namespace Hoptail.Engine;
+
+/// <summary>
+/// A widget the pointer can use. Its state (normal, hovered, pressed, disabled) tints its
+/// <see cref="targetGraphic"/> (the graphic on its own object unless set). The engine's pointer routing sets the
+/// hover and press; a widget that is not <see cref="interactable"/> still blocks the pointer.
+/// </summary>
+public abstract class Selectable : Behaviour
+{
+    private Graphic target;
+    private bool targetChosen;
+
+    internal bool pointerInside;
+    internal bool pointerDown;
+
+    public bool interactable { get; set; } = true;
+    public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
+
+    public Graphic targetGraphic
+    {
+        get
+        {
+            // Until one is set, the look is the graphic on this object, looked for again while there is none.
+            if (!targetChosen && target == null) Link(gameObject.GetComponent<Graphic>());
+            return target;
+        }
+        set
+        {
+            Link(value);
+            targetChosen = true;
+        }
+    }
+
+    public bool IsInteractable() => interactable && isActiveAndEnabled;
+
+    public SelectionState currentSelectionState =>
+        !IsInteractable() ? SelectionState.Disabled
+        : pointerDown ? SelectionState.Pressed
+        : pointerInside ? SelectionState.Highlighted
+        : SelectionState.Normal;
+
+    public Color currentTint => colors.TintFor(currentSelectionState);
+
+    protected override void Awake() => _ = targetGraphic;
+
+    protected override void OnDisable()
+    {
+        pointerInside = false;
+        pointerDown = false;
+    }
+
+    /// <summary>The pointer went down on this widget at a point of its rectangle (0..1 from the bottom-left).</summary>
+    internal virtual void OnPointerDown(Vector2 local01)
+    {
+    }
+
+    /// <summary>The pointer moved while held after going down on this widget.</summary>
+    internal virtual void OnPointerDrag(Vector2 local01)
+    {
+    }
+
+    /// <summary>The pointer came up; <paramref name="overThis"/> when it was still over this widget.</summary>
+    internal virtual void OnPointerUp(bool overThis)
+    {
+    }
+
+    private void Link(Graphic graphic)
+    {
+        if (target != null && target.tintedBy == this) target.tintedBy = null;
+        target = graphic;
+        if (target != null) target.tintedBy = this;
+    }
+}
