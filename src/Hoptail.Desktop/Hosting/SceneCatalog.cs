@@ -1,17 +1,16 @@
+using Hoptail.Game;
 using Hoptail.Desktop.RenderTest;
 
 namespace Hoptail.Desktop.Hosting;
 
-/// <summary>
-/// Every scene the game can start in, registered in one place. The game's own scenes join this list when they land;
-/// until then the rendering test scene is the only one and the default.
-/// </summary>
+/// <summary>Every scene the game can start in, registered in one place: the game's two scenes and the rendering test scene.</summary>
 internal static class SceneCatalog
 {
-    public const string DefaultScene = RenderTestScene.Name;
+    public const string DefaultScene = GameManager.MenuSceneName;
 
     private static readonly Action<EngineLoop>[] registrations =
     [
+        GameScenes.Register,
         RenderTestScene.Register,
     ];
 

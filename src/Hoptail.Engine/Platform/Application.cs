@@ -5,13 +5,29 @@ public static class Application
 {
     private static string dataPath;
 
-    /// <summary>The folder for saved files; created on first use.</summary>
+    /// <summary>The folder for saved files; created on first use (a folder that cannot be made shows up as failed saves).</summary>
     public static string persistentDataPath
     {
         get
         {
-            dataPath ??= DataFolder.Resolve(null, Environment.GetEnvironmentVariable);
+            if (dataPath == null)
+            {
+                dataPath = DataFolder.Resolve(null, Environment.GetEnvironmentVariable);
+                TryCreate(dataPath);
+            }
             return dataPath;
+        }
+    }
+
+    private static void TryCreate(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not create the data folder {folder}: {e.Message}");
         }
     }
 
@@ -20,7 +36,11 @@ public static class Application
     public static IWindowPort window { get; set; }
 
     /// <summary>Sets the data folder (command line or tests); null goes back to the default search.</summary>
-    public static void SetPersistentDataPath(string folder) => dataPath = folder == null ? null : Path.GetFullPath(folder);
+    public static void SetPersistentDataPath(string folder)
+    {
+        dataPath = folder == null ? null : Path.GetFullPath(folder);
+        if (dataPath != null) TryCreate(dataPath);
+    }
 
     public static void Quit() => isQuitRequested = true;
 
