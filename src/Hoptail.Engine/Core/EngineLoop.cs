@@ -24,6 +24,7 @@ public sealed class EngineLoop : IDisposable
         Objects = new ObjectRegistry(this);
         DelayedCalls = new DelayedCallScheduler(Clock);
         Routines = new RoutineScheduler(Clock);
+        Physics = new PhysicsWorld2D();
         Application.ResetQuitRequest();
         Current = this;
     }

@@ -1,7 +1,181 @@
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+
 namespace Hoptail.Engine;
 
-/// <summary>A shape that collides or, as a trigger, reports overlaps.</summary>
-public abstract class Collider2D : Behaviour
+/// <summary>
+/// A shape that collides or, as a trigger, reports overlaps. It belongs to the nearest <see cref="Rigidbody2D"/> on its
+/// object or above it, and moves with that body; with no body above it, it stands still where its transform puts it
+/// (moving the transform moves it). Its size follows the transform's lossy scale. While disabled, or while its object
+/// is inactive, it is out of the world and bodies pass through it.
+/// </summary>
+public abstract class Collider2D : Behaviour, IPhysicsSlot
 {
-    public bool isTrigger { get; set; }
+    private readonly ColliderFixture fixture = new();
+    private PhysicsWorld2D world;
+    private bool trigger;
+    private Vector2 offsetValue;
+    private bool attached;
+    private Rigidbody2D owner;
+    private Body standingBody;
+    private PoseTracker standingPose;
+    private ShapePlacement placement;
+
+    int IPhysicsSlot.Slot { get; set; }
+
+    /// <summary>A trigger reports overlaps through OnTriggerEnter2D and stops nothing. Changing it starts the collider's contacts afresh.</summary>
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            if (attached) LayShape();
+        }
+    }
+
+    /// <summary>Where the shape's centre sits in the object's local space.</summary>
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set
+        {
+            offsetValue = value;
+            OutlineChanged();
+        }
+    }
+
+    /// <summary>Bounciness and friction; none means bounciness 0 and friction 0.4. Read when each contact begins.</summary>
+    public PhysicsMaterial2D sharedMaterial { get; set; }
+
+    /// <summary>The body this collider moves with, or none for a standing collider.</summary>
+    public Rigidbody2D attachedRigidbody => attached ? owner : Rigidbody2D.NearestAbove(transform);
+
+    /// <summary>The world-space box around the shape as the transforms place it now.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            Span<Vector2> outline = stackalloc Vector2[ConvexOutline.MaxPoints];
+            int count = WriteOutline(outline);
+            Transform t = transform;
+            Vector3 first = t.TransformPoint(outline[0]);
+            float minX = first.x, maxX = first.x, minY = first.y, maxY = first.y;
+            for (int i = 1; i < count; i++)
+            {
+                Vector3 p = t.TransformPoint(outline[i]);
+                minX = MathF.Min(minX, p.x);
+                maxX = MathF.Max(maxX, p.x);
+                minY = MathF.Min(minY, p.y);
+                maxY = MathF.Max(maxY, p.y);
+            }
+            return new Bounds(new Vector3((minX + maxX) * 0.5f, (minY + maxY) * 0.5f, first.z), new Vector3(maxX - minX, maxY - minY, 0f));
+        }
+    }
+
+    internal float Bounciness => sharedMaterial?.bounciness ?? 0f;
+    internal float Friction => sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction;
+
+    /// <summary>Writes the shape's corners in the object's local space, offset included; returns how many.</summary>
+    internal abstract int WriteOutline(Span<Vector2> into);
+
+    /// <summary>Subclasses call this when their size or points change.</summary>
+    protected void OutlineChanged()
+    {
+        if (attached) LayShape();
+    }
+
+    protected sealed override void OnEnable()
+    {
+        owner = Rigidbody2D.NearestAbove(transform);
+        owner?.Adopt(this);
+        attached = true;
+        World.Colliders.Add(this);
+        LayShape();
+    }
+
+    protected sealed override void OnDisable()
+    {
+        fixture.Remove();
+        owner?.Release(this);
+        owner = null;
+        attached = false;
+        World.Colliders.Remove(this);
+    }
+
+    protected sealed override void OnDestroy() => DropStandingBody();
+
+    private PhysicsWorld2D World => world ??= PhysicsWorld2D.Current;
+
+    /// <summary>Moves the shape to the nearest body above it now (bodies came or went, or the hierarchy changed).</summary>
+    internal void Reattach()
+    {
+        fixture.Remove();
+        owner?.Release(this);
+        owner = Rigidbody2D.NearestAbove(transform);
+        owner?.Adopt(this);
+        LayShape();
+    }
+
+    /// <summary>Moves to <paramref name="body"/> if this collider is in the world elsewhere but that body is now the nearest above it.</summary>
+    internal void OfferTo(Rigidbody2D body)
+    {
+        if (attached && owner != body && Rigidbody2D.NearestAbove(transform) == body) Reattach();
+    }
+
+    /// <summary>Before each step: follows reparenting, a moved standing transform and a changed scale or offset.</summary>
+    internal void SyncBeforeStep()
+    {
+        if ((owner == null || owner.gameObject != gameObject) && Rigidbody2D.NearestAbove(transform) != owner)
+        {
+            Reattach();
+            return;
+        }
+        if (owner == null && standingPose.HasMoved(transform))
+        {
+            PlaceStandingBody();
+        }
+        BodyFrame frame = BodyFrame.Of(owner != null ? owner.transform : transform);
+        if (!ShapePlacement.Between(transform, frame).Matches(placement)) LayShape();
+    }
+
+    private void LayShape()
+    {
+        Body host;
+        BodyFrame frame;
+        if (owner != null)
+        {
+            host = owner.SolverBody;
+            frame = BodyFrame.Of(owner.transform);
+        }
+        else
+        {
+            standingBody ??= World.CreateStandingBody(this);
+            host = standingBody;
+            frame = PlaceStandingBody();
+        }
+        placement = ShapePlacement.Between(transform, frame);
+        Span<Vector2> outline = stackalloc Vector2[ConvexOutline.MaxPoints];
+        int count = WriteOutline(outline);
+        fixture.Place(host, this, outline[..count], placement, trigger);
+        if (owner == null) return;
+        owner.RefreshMass();
+        DropStandingBody();
+    }
+
+    private void DropStandingBody()
+    {
+        if (standingBody == null) return;
+        World.RemoveBody(standingBody);
+        standingBody = null;
+    }
+
+    private BodyFrame PlaceStandingBody()
+    {
+        BodyFrame frame = BodyFrame.Of(transform);
+        standingBody.SetTransform(PhysicsUnits.ToSolver(frame.X, frame.Y), frame.Angle);
+        SleepingBodies.WakeAround(standingBody);
+        standingPose.Remember(transform);
+        return frame;
+    }
 }

@@ -12,13 +12,18 @@ public static class GameStatics
         GameManager.ResetBookkeepingStatics();
         AudioManager.ResetStatics();
         SoundTrackManager.ResetStatics();
+        SimpleAudioEvent.ResetStatics();
+        AudioResources.ResetStatics();
         ObjectPooler.ResetStatics();
         Grow.ResetStatics();
         SwipeManager.ResetStatics();
         GrowCamera.ResetStatics();
         ItemMagnet.ResetStatics();
+        SpawnerHub.ResetStatics();
+        TeleportRelay.ResetStatics();
         SoundWave.ResetStatics();
         FlashController.ResetStatics();
         SignInWizard.ResetStatics();
+        GoogleLeaderboard.ResetStatics();
     }
 }

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Hoptail.Desktop.Services;
+
+/// <summary>The local services' leaderboard screen: the player's best weights, best first; a close button ends it.</summary>
+public sealed class LeaderboardScreen
+{
+    public const int SortingOrder = 1000;
+    public const string EmptyText = "No weights posted yet";
+
+    private static readonly Vector2 PanelSize = new(1000f, 1560f);
+    private const float FirstRowY = 420f;
+    private const float RowHeight = 100f;
+
+    private readonly List<string> lines = new();
+
+    private LeaderboardScreen(LocalProfile profile)
+    {
+        Root = OverlayWidgets.Overlay("Leaderboard screen", SortingOrder);
+        Transform root = Root.transform;
+        OverlayWidgets.Backdrop(root, OverlayWidgets.Dim);
+        Transform panel = OverlayWidgets.Picture(root, "Panel", "ui/panel", Vector2.zero, PanelSize).transform;
+        OverlayWidgets.Label(panel, "Title", "Best Weights", new Vector2(0f, 680f), new Vector2(760f, 130f), 90, TextAnchor.MiddleCenter);
+        OverlayWidgets.Label(panel, "Player", profile.SignedInUser ?? string.Empty, new Vector2(0f, 590f), new Vector2(760f, 70f), 44, TextAnchor.MiddleCenter);
+        OverlayWidgets.Picture(panel, "Podium", "ui/icon_leaderboard", new Vector2(0f, -600f), new Vector2(160f, 160f));
+        OverlayWidgets.IconButton(panel, "CloseButton", "ui/icon_close", new Vector2(400f, 700f), Close);
+
+        List<long> weights = profile.BestWeights;
+        if (weights.Count == 0)
+        {
+            OverlayWidgets.Label(panel, "Empty", EmptyText, new Vector2(0f, FirstRowY), new Vector2(800f, 90f), 50, TextAnchor.MiddleCenter);
+            lines.Add(EmptyText);
+        }
+        for (int i = 0; i < weights.Count; i++)
+        {
+            float y = FirstRowY - i * RowHeight;
+            string rank = (i + 1).ToString(CultureInfo.InvariantCulture) + ".";
+            string weight = weights[i].ToString(CultureInfo.InvariantCulture) + " kg";
+            OverlayWidgets.Label(panel, "Rank " + rank, rank, new Vector2(-260f, y), new Vector2(200f, 90f), 56, TextAnchor.MiddleLeft);
+            OverlayWidgets.Label(panel, "Weight " + rank, weight, new Vector2(160f, y), new Vector2(400f, 90f), 56, TextAnchor.MiddleRight);
+            lines.Add(rank + " " + weight);
+        }
+    }
+
+    public GameObject Root { get; }
+
+    /// <summary>What the screen lists, top to bottom ("1. 57 kg", or the empty text).</summary>
+    public IReadOnlyList<string> Lines => lines;
+
+    public static LeaderboardScreen Open(LocalProfile profile) => new(profile);
+
+    public void Close()
+    {
+        if (Root.IsAlive()) EngineObject.Destroy(Root);
+    }
+}

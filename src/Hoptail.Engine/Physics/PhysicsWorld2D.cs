@@ -1,0 +1,83 @@
+using nkast.Aether.Physics2D.Dynamics;
+using SolverVector = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Hoptail.Engine;
+
+/// <summary>
+/// The physics of one engine loop over an Aether world. Each step: bodies teleport to transforms moved from outside and
+/// take their scaled gravity; colliders follow scale, offset and hierarchy changes; the solver steps; bodies write their
+/// pose back; then the contacts that began are answered. Game code runs only outside the solver's step (contacts are
+/// delivered after it), so bodies and colliders may be added, changed or removed from any callback.
+/// </summary>
+internal sealed class PhysicsWorld2D : IPhysicsSimulation
+{
+    private readonly World solver = new(SolverVector.Zero);
+    private readonly ContactQueue contacts = new();
+
+    public readonly SlotList<Rigidbody2D> Bodies = new();
+    public readonly SlotList<Collider2D> Colliders = new();
+
+    public PhysicsWorld2D()
+    {
+        solver.ContactManager.BeginContact = contacts.Recorder;
+    }
+
+    public static PhysicsWorld2D Current => (PhysicsWorld2D)EngineLoop.Require().Physics;
+
+    /// <summary>Game units per second squared; each body takes it times its gravity scale.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Solver bodies in the world, in or out of the simulation (diagnostics and tests).</summary>
+    public int SolverBodyCount => solver.BodyList.Count;
+
+    public void Step(float deltaTime)
+    {
+        PrepareStep();
+        SolveStep(deltaTime);
+        FinishStep();
+    }
+
+    // The three parts of a step, apart so the benchmark can tell the layer's work from the solver's.
+    internal void PrepareStep()
+    {
+        SolverVector gravity = PhysicsUnits.ToSolver(Gravity);
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].SyncBeforeStep(gravity);
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncBeforeStep();
+    }
+
+    internal void SolveStep(float deltaTime) => solver.Step(deltaTime);
+
+    internal void FinishStep()
+    {
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].WriteBack();
+        for (int i = 0; i < contacts.Count; i++) LowSpeedBounce.Apply(contacts[i]);
+        contacts.Deliver();
+    }
+
+    /// <summary>
+    /// The scene's objects removed their bodies as they were destroyed; this takes out what is left of destroyed
+    /// objects that never came to life (a body touched by code while its object was still inactive).
+    /// </summary>
+    public void OnSceneUnloaded()
+    {
+        contacts.Discard();
+        for (int i = solver.BodyList.Count - 1; i >= 0; i--)
+        {
+            Body b = solver.BodyList[i];
+            if (b.Tag is EngineObject owner && owner.isDestroyed) solver.Remove(b);
+        }
+    }
+
+    public Body CreateMovingBody(Rigidbody2D owner) => Create(owner);
+
+    public Body CreateStandingBody(Collider2D owner) => Create(owner);
+
+    public void RemoveBody(Body body) => solver.Remove(body);
+
+    private Body Create(EngineObject owner)
+    {
+        var body = new Body { Tag = owner };
+        solver.Add(body);
+        return body;
+    }
+}

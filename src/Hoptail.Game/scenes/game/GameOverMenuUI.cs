@@ -1,0 +1,43 @@
+namespace Hoptail.Game;
+
+/// <summary>
+/// The game-over menu, named "GameOverUI": the score report, the watched-video confirmation and five buttons that
+/// <see cref="GameOverMenu"/> reveals.
+/// </summary>
+public static class GameOverMenuUI
+{
+    public static GameObject Build(Transform canvas)
+    {
+        GameObject menuObject = MenuWidgets.Panel(canvas, "GameOverUI", Vector2.zero, Canvas.DefaultReferenceResolution * 2f, null, MenuTuning.MenuDim);
+        GameOverMenu menu = menuObject.AddComponent<GameOverMenu>();
+        Transform panel = MenuWidgets.Panel(menuObject.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white).transform;
+        MenuWidgets.Label(panel, "Title", MenuTuning.GameOverTitlePosition, new Vector2(800f, 160f), "GAME OVER", MenuTuning.TitleFontSize, MenuTuning.Ink);
+
+        Text score = MenuWidgets.Label(panel, "ScoreReport", MenuTuning.ScoreReportPosition, MenuTuning.ScoreReportSize, string.Empty, MenuTuning.ScoreReportFontSize, MenuTuning.Ink);
+        score.tag = "ScoreReport";
+        MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, new Vector2(820f, 90f),
+            "Video watched: all three fortunes next run!", MenuTuning.WatchedConfirmationFontSize, MenuTuning.Ink);
+
+        Vector2 size = MenuTuning.GameOverPillSize;
+        Button replay = MenuWidgets.PillButton(panel, "ReplayButton", MenuTuning.ReplayPosition, size, "REPLAY");
+        replay.gameObject.AddComponent<ReloadScene>();
+        Button watchAd = MenuWidgets.PillButton(panel, "WatchAdButton", MenuTuning.WatchAdPosition, size, "VIDEO", "ui/button_pill_blue");
+        watchAd.gameObject.AddComponent<ReloadScene>().IsAdPlayedBeforeReload = true;
+        Button mainMenu = MenuWidgets.PillButton(panel, "MainMenuButton", MenuTuning.GameOverMainMenuPosition, size, "MENU", "ui/button_pill_blue");
+        Button leaderboard = MenuWidgets.PillButton(panel, "LeaderboardButton", MenuTuning.GameOverLeaderboardPosition, size, "SCORES", "ui/button_pill_blue");
+        leaderboard.gameObject.AddComponent<PauseLeaderboardButton>();
+        Button achievements = MenuWidgets.PillButton(panel, "AchievementButton", MenuTuning.GameOverAchievementPosition, size, "TROPHIES", "ui/button_pill_blue");
+        achievements.gameObject.AddComponent<AchievementButton>();
+
+        menu.ReplayButton = replay.gameObject;
+        menu.WatchAdButton = watchAd.gameObject;
+        menu.MainMenuButton = mainMenu.gameObject;
+        menu.LeaderBoardButton = leaderboard.gameObject;
+        menu.AchievementButton = achievements.gameObject;
+
+        // The rewarded-video button stands beside the menu, not in it: the game manager looks it up after hiding the
+        // menu. It takes the watch button's place, which hides itself once the video is asked for.
+        AdvertisementButton.Build(canvas, MenuTuning.WatchAdPosition, size);
+        return menuObject;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Hoptail.Game;
+
+/// <summary>The ground, tagged <c>Ground</c>, and the two walls, tagged <c>Wall</c>, that the dog wraps through.</summary>
+public static class GroundAndWalls
+{
+    // The grass art is 12 × 1.2 with its ground line 0.26 above the picture's centre; it tiles in x.
+    private const float GrassWidth = 12f;
+    private const float GrassHeight = 1.2f;
+    private const float GrassLineAboveCentre = 0.26f;
+    private const int GrassTiles = 5;
+
+    // Wide enough for every wrap, deep enough that nothing falls through.
+    private static readonly Vector2 FloorSize = new(80f, 4f);
+
+    // The falling dog meets this trigger band just above the floor: the end of the run.
+    private static readonly Vector2 LandingBandSize = new(80f, 0.6f);
+
+    private static readonly Vector2 WallSize = new(1f, 4000f);
+
+    public static void Build()
+    {
+        BuildGround();
+        BuildWall("LeftWall", -CoreTuning.WallDistance);
+        BuildWall("RightWall", CoreTuning.WallDistance);
+    }
+
+    private static void BuildGround()
+    {
+        var ground = new GameObject("Ground") { tag = "Ground" };
+        ground.transform.position = new Vector3(0f, CoreTuning.GroundLine, 0f);
+        BoxCollider2D floor = ground.AddComponent<BoxCollider2D>();
+        floor.size = FloorSize;
+        floor.offset = new Vector2(0f, -FloorSize.y * 0.5f);
+        BoxCollider2D landing = ground.AddComponent<BoxCollider2D>();
+        landing.isTrigger = true;
+        landing.size = LandingBandSize;
+        landing.offset = new Vector2(0f, LandingBandSize.y * 0.5f);
+
+        for (int i = 0; i < GrassTiles; i++)
+        {
+            var grass = new GameObject("Grass");
+            grass.transform.SetParent(ground.transform, false);
+            grass.transform.localPosition = new Vector3((i - GrassTiles / 2) * GrassWidth, -GrassLineAboveCentre, 0f);
+            SpriteRenderer sprite = grass.AddComponent<SpriteRenderer>();
+            sprite.sprite = new Sprite("scenery/ground_grass", GrassWidth, GrassHeight);
+            sprite.sortingOrder = 1;
+        }
+    }
+
+    private static void BuildWall(string name, float x)
+    {
+        var wall = new GameObject(name) { tag = "Wall" };
+        wall.transform.position = new Vector3(x, CoreTuning.GroundLine + WallSize.y * 0.5f, 0f);
+        BoxCollider2D trigger = wall.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+        trigger.size = WallSize;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Hoptail.Game;
+
+/// <summary>The food records the picker and the pool share, made from the food tuning.</summary>
+public static class FoodKinds
+{
+    /// <summary>The pool tag of a food: "Food" followed by its spawn tag.</summary>
+    public static string PoolTagOf(FoodData food) => "Food" + food.tag;
+
+    public static List<FoodData> Create()
+    {
+        var foods = new List<FoodData>(FoodTuning.Kinds.Length);
+        foreach (FoodTuning.Kind kind in FoodTuning.Kinds)
+        {
+            foods.Add(new FoodData
+            {
+                tag = kind.Tag,
+                growUnits = kind.GrowUnits,
+                spawnWeights = (int[])kind.SpawnWeights.Clone(),
+                westernSprite = new Sprite(kind.WesternArt, kind.WesternWidth, kind.WesternHeight),
+                chineseSprite = new Sprite(kind.ChineseArt, kind.ChineseWidth, kind.ChineseHeight),
+            });
+        }
+        return foods;
+    }
+}

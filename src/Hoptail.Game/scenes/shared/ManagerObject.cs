@@ -1,0 +1,20 @@
+namespace Hoptail.Game;
+
+/// <summary>
+/// The persistent object tagged <c>Manager</c> with the game manager, the banner and the audio. Both scenes build it,
+/// so the game starts from either; a second copy removes itself.
+/// </summary>
+public static class ManagerObject
+{
+    public const string Tag = "Manager";
+
+    public static GameObject Build()
+    {
+        var manager = new GameObject("Manager") { tag = Tag };
+        GameManager gameManager = manager.AddComponent<GameManager>();
+        gameManager.tierThresholds = (float[])CoreTuning.TierThresholds.Clone();
+        manager.AddComponent<MobileBannerAd>();
+        AudioRig.AddTo(manager);
+        return manager;
+    }
+}

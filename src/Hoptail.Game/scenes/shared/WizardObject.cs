@@ -1,0 +1,14 @@
+namespace Hoptail.Game;
+
+/// <summary>The persistent sign-in wizard, tagged <c>Wizard</c>; the menu scene builds one each time it loads and later copies remove themselves.</summary>
+public static class WizardObject
+{
+    public const string Tag = "Wizard";
+
+    public static GameObject Build()
+    {
+        var wizard = new GameObject("SignInWizard") { tag = Tag };
+        wizard.AddComponent<SignInWizard>();
+        return wizard;
+    }
+}

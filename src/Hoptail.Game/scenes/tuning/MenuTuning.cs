@@ -1,0 +1,65 @@
+namespace Hoptail.Game;
+
+/// <summary>Layout of the play screen and the in-game menus, in canvas units from the canvas centre (1080 × 1920 reference).</summary>
+public static class MenuTuning
+{
+    /// <summary>The ink of every label; change it to recolour the menus' writing.</summary>
+    public static readonly Color Ink = Color.FromHex("#2E2A47");
+
+    /// <summary>Tint behind an open menu; more alpha hides the play more.</summary>
+    public static readonly Color MenuDim = new(0.18f, 0.16f, 0.28f, 0.55f);
+
+    /// <summary>Size of the menus' panel.</summary>
+    public static readonly Vector2 PanelSize = new(900f, 1100f);
+
+    /// <summary>Size of a pill button.</summary>
+    public static readonly Vector2 PillSize = new(520f, 168f);
+
+    /// <summary>Size of a round icon button.</summary>
+    public static readonly Vector2 RoundSize = new(168f, 176f);
+
+    /// <summary>Letter height of menu titles and of button labels.</summary>
+    public const int TitleFontSize = 110;
+    public const int ButtonFontSize = 64;
+    public const int ButtonMinFontSize = 28;
+
+    /// <summary>Where the pause menu's title and its buttons sit, from the panel's centre.</summary>
+    public static readonly Vector2 PauseTitlePosition = new(-60f, 420f);
+    public static readonly Vector2 PauseSoundPosition = new(300f, 420f);
+    public static readonly Vector2 PausePillSize = new(560f, 140f);
+    public static readonly Vector2 ResumePosition = new(0f, 240f);
+    public static readonly Vector2 ControlStylePosition = new(0f, 80f);
+    public static readonly Vector2 PauseMainMenuPosition = new(0f, -80f);
+    public static readonly Vector2 QuitPosition = new(0f, -240f);
+    public static readonly Vector2 PauseLeaderboardPosition = new(0f, -400f);
+
+    /// <summary>Where the game-over menu's title, score report, confirmation and buttons sit, from the panel's centre.</summary>
+    public static readonly Vector2 GameOverTitlePosition = new(0f, 420f);
+    public static readonly Vector2 ScoreReportPosition = new(0f, 240f);
+    public static readonly Vector2 ScoreReportSize = new(820f, 200f);
+    public const int ScoreReportFontSize = 60;
+    public static readonly Vector2 WatchedConfirmationPosition = new(0f, 90f);
+    public const int WatchedConfirmationFontSize = 44;
+    public static readonly Vector2 ReplayPosition = new(-205f, -40f);
+    public static readonly Vector2 GameOverMainMenuPosition = new(205f, -40f);
+    public static readonly Vector2 WatchAdPosition = new(-205f, -210f);
+    public static readonly Vector2 GameOverLeaderboardPosition = new(205f, -210f);
+    public static readonly Vector2 GameOverAchievementPosition = new(0f, -380f);
+    public static readonly Vector2 GameOverPillSize = new(390f, 140f);
+
+    /// <summary>The play screen: pause button at the top right, weight display at the top left, announcer in the middle.</summary>
+    public static readonly Vector2 PauseButtonPosition = new(420f, 820f);
+    public static readonly Vector2 WeightDisplayPosition = new(-300f, 830f);
+    public static readonly Vector2 WeightDisplaySize = new(400f, 128f);
+    public static readonly Vector2 WeightLabelOffset = new(66f, 0f);
+    public static readonly Vector2 WeightLabelSize = new(256f, 96f);
+    public const int WeightFontSize = 46;
+    public const int WeightMinFontSize = 24;
+    public static readonly Vector2 AnnouncerPosition = new(0f, 300f);
+    public static readonly Vector2 AnnouncerSize = new(1000f, 260f);
+    public const int AnnouncerFontSize = 150;
+
+    /// <summary>The announcer's letters, top to bottom.</summary>
+    public static readonly Color AnnouncerTop = Color.FromHex("#FFF36B");
+    public static readonly Color AnnouncerBottom = Color.FromHex("#FF9A1A");
+}

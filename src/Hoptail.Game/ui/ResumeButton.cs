@@ -1,0 +1,23 @@
+using CustomExtensions;
+
+namespace Hoptail.Game;
+
+/// <summary>The pause menu's resume button; it finds the audio manager at every click.</summary>
+public class ResumeButton : Behaviour
+{
+    private Button button;
+
+    protected override void Start()
+    {
+        button = gameObject.GetRequiredComponent<Button>();
+        if (button != null) button.onClick.AddListener(OnClick);
+    }
+
+    private void OnClick()
+    {
+        GameObject manager = GameObject.FindWithTag("Manager");
+        AudioManager audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        if (audioManager != null) audioManager.Play("MenuClick");
+        if (GameManager.instance.IsAlive()) GameManager.instance.TogglePause();
+    }
+}

@@ -1,0 +1,78 @@
+using static Hoptail.Engine.Tests.Physics.PhysicsScene;
+
+namespace Hoptail.Engine.Tests.Physics;
+
+public sealed class TunnellingTests : IDisposable
+{
+    private const float SurfaceThickness = 0.5f;
+    private readonly PhysicsScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    public enum Surface
+    {
+        Standing,
+        Kinematic,
+
+        // A dynamic surface stops only a body that asks for continuous detection.
+        DynamicWithContinuousBody,
+    }
+
+    private readonly record struct Approach(float Speed, float Drift, float Height, float BodySize, float Bounciness, Surface Surface);
+
+    // Seeded, so a failure names a case that can be run again.
+    private static Approach[] Approaches(int seed, int count)
+    {
+        var random = new System.Random(seed);
+        var cases = new Approach[count];
+        for (int i = 0; i < count; i++)
+        {
+            float speed = i < 3 ? 300f : 150f + (float)random.NextDouble() * 150f;
+            cases[i] = new Approach(speed, (float)(random.NextDouble() * 100.0 - 50.0), 1f + (float)random.NextDouble() * 6f,
+                0.25f + (float)random.NextDouble() * 0.75f, random.Next(2), (Surface)(i % 3));
+        }
+        return cases;
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(2024)]
+    [InlineData(99991)]
+    public void ABodyAtUpToThreeHundredUnitsPerSecondIsStoppedOrBouncedByAHalfUnitSurfaceEveryTime(int seed)
+    {
+        Approach[] cases = Approaches(seed, 30);
+        var bodies = new Rigidbody2D[cases.Length];
+        var surfaces = new GameObject[cases.Length];
+        for (int i = 0; i < cases.Length; i++)
+        {
+            Approach a = cases[i];
+            float x = i * 40f;
+            surfaces[i] = StandingBox("surface " + i, new Vector2(x, 0f), new Vector2(12f, SurfaceThickness), Material(a.Bounciness));
+            if (a.Surface != Surface.Standing)
+            {
+                Rigidbody2D slab = surfaces[i].AddComponent<Rigidbody2D>();
+                slab.gravityScale = 0f;
+                slab.freezeRotation = true;
+                slab.mass = 1000f;
+                slab.isKinematic = a.Surface == Surface.Kinematic;
+                slab.velocity = new Vector2(0f, 20f);
+            }
+            float start = SurfaceThickness * 0.5f + a.BodySize * 0.5f + a.Height;
+            bodies[i] = MovingBox("body " + i, new Vector2(x, start), new Vector2(a.BodySize, a.BodySize), new Vector2(a.Drift, -a.Speed));
+            if (a.Surface == Surface.DynamicWithContinuousBody) bodies[i].collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        }
+
+        scene.Steps(15);
+
+        for (int i = 0; i < cases.Length; i++)
+        {
+            Approach a = cases[i];
+            Rigidbody2D slab = surfaces[i].GetComponent<Rigidbody2D>();
+            float top = surfaces[i].transform.position.y + SurfaceThickness * 0.5f;
+            float surfaceSpeed = slab == null ? 0f : slab.velocity.y;
+            float bottom = bodies[i].position.y - a.BodySize * 0.5f;
+            Assert.True(bottom > top - 0.05f && bodies[i].velocity.y > surfaceSpeed - 0.01f,
+                $"Seed {seed}, case {i} {a}: expected the body stopped or bounced above the surface top {top}, found its bottom at {bottom} moving {bodies[i].velocity}.");
+        }
+    }
+}
