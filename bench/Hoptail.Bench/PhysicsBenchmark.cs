@@ -8,10 +8,11 @@ using Vector2 = Hoptail.Engine.Vector2;
 namespace Hoptail.Bench;
 
 /// <summary>
-/// The physics layer against a bare Aether world holding the same bodies: moving boxes, each with a solid shape and a
-/// wider trigger, bouncing under gravity inside four walls. Reports the cost per step (which should grow about
-/// linearly with the bodies), the ratio to the bare world, and the bytes allocated per step by the layer's own work and
-/// inside the solver's step, in steady state.
+/// The physics layer against a bare Aether world holding the same bodies: moving boxes, each with a small solid shape
+/// and a wider trigger, drifting and bouncing inside four walls like a gas, so the crowd stays even and the work per
+/// step steady. Gravity is zero, but every body still takes its (zero) scaled pull through the layer's usual path.
+/// Reports the cost per step (which should grow about linearly with the bodies), the ratio to the bare world, and the
+/// bytes allocated per step by the layer's own work and inside the solver's step, in steady state.
 /// </summary>
 public static class PhysicsBenchmark
 {
@@ -19,7 +20,6 @@ public static class PhysicsBenchmark
     private const int Blocks = 10;
     private const int StepsPerBlock = 100;
     private const float StepTime = 0.02f;
-    private const float Gravity = -9.81f;
     private const float SolidSize = 0.5f;
     private const float TriggerSize = 1f;
     private const float AreaPerBody = 6f;
@@ -116,7 +116,7 @@ public static class PhysicsBenchmark
 
     private static void BuildLayerArena(Start[] starts, float side)
     {
-        Physics2D.gravity = new Vector2(0f, Gravity);
+        Physics2D.gravity = Vector2.zero;
         var bouncy = new PhysicsMaterial2D("bench") { bounciness = 1f, friction = 0f };
         foreach ((Vector2 centre, Vector2 size) in Walls(side))
         {
@@ -146,7 +146,7 @@ public static class PhysicsBenchmark
     private static World BuildBareArena(Start[] starts, float side)
     {
         const float scale = 0.25f;
-        var world = new World(new SolverVector(0f, Gravity * scale));
+        var world = new World(SolverVector.Zero);
         foreach ((Vector2 centre, Vector2 size) in Walls(side))
         {
             var wall = new Body { Position = new SolverVector(centre.x * scale, centre.y * scale) };

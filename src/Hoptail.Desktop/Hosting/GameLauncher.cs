@@ -7,10 +7,10 @@ public static class GameLauncher
     {
         using var logs = new LogSinks(options.LogPath);
         if (options.DataDirectory != null) Application.SetPersistentDataPath(CreateDataFolder(options.DataDirectory));
-        AppContext.SetSwitch(LaunchSwitches.Offline, options.Offline);
         if (options.Seed is int seed) Hoptail.Engine.Random.InitState(seed);
 
         using var loop = new EngineLoop();
+        Hoptail.Desktop.Services.DesktopServices.Install(loop, options.Offline);
         SceneCatalog.RegisterAll(loop);
         string firstScene = options.SceneName ?? SceneCatalog.DefaultScene;
         RequireRegistered(firstScene);

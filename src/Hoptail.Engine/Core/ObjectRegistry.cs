@@ -12,6 +12,7 @@ internal sealed class ObjectRegistry
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<GameObject> subtreeScratch = new();
+    private readonly Stack<List<GameObject>> changedScratch = new();
     private bool objectsHaveDestroyed;
     private int batchDepth;
 
@@ -84,27 +85,37 @@ internal sealed class ObjectRegistry
 
     // ---- activation ----
 
+    /// <summary>
+    /// Recomputes <see cref="GameObject.activeInHierarchy"/> below <paramref name="go"/>, then brings the callbacks in
+    /// line, parents before children. Every flag of the subtree is set before any callback runs, so a parent's
+    /// <c>OnEnable</c> already sees its children active.
+    /// </summary>
     public void RefreshActivation(GameObject go)
     {
         Transform parent = go.transform.parent;
-        Propagate(go, parent == null || parent.gameObject.activeInHierarchyCached);
+        List<GameObject> changed = changedScratch.Count > 0 ? changedScratch.Pop() : new List<GameObject>();
+        MarkActivity(go, parent == null || parent.gameObject.activeInHierarchyCached, changed);
+        for (int n = 0; n < changed.Count; n++)
+        {
+            GameObject node = changed[n];
+            if (!node.activeInHierarchyCached) loop.Routines.StopAllOn(node);
+            for (int i = 0; i < node.componentCount; i++)
+            {
+                if (node.ComponentAt(i) is Behaviour b) RefreshBehaviour(b);
+            }
+        }
+        changed.Clear();
+        changedScratch.Push(changed);
     }
 
-    private void Propagate(GameObject go, bool parentActive)
+    private static void MarkActivity(GameObject go, bool parentActive, List<GameObject> changed)
     {
         bool now = parentActive && go.activeSelf && !go.isDestroyed;
         if (now == go.activeInHierarchyCached) return;
         go.activeInHierarchyCached = now;
-        if (!now) loop.Routines.StopAllOn(go);
-        for (int i = 0; i < go.componentCount; i++)
-        {
-            if (go.ComponentAt(i) is Behaviour b) RefreshBehaviour(b);
-        }
+        changed.Add(go);
         List<Transform> children = go.transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Propagate(children[i].gameObject, go.activeInHierarchyCached);
-        }
+        for (int i = 0; i < children.Count; i++) MarkActivity(children[i].gameObject, now, changed);
     }
 
     /// <summary>Brings one behaviour's callbacks in line with its enabled flag and its object's activity.</summary>

@@ -3,6 +3,11 @@ namespace Hoptail.Game;
 /// <summary>Which buff changed, and whether it is now on.</summary>
 public sealed class BuffEventArgs : EventArgs
 {
+    public BuffEventArgs()
+        : this(BuffType.BARKBUFF, false)
+    {
+    }
+
     public BuffEventArgs(BuffType buff, bool isActive)
     {
         Buff = buff;

@@ -23,6 +23,7 @@ public static class GameStatics
         TeleportRelay.ResetStatics();
         SoundWave.ResetStatics();
         FlashController.ResetStatics();
+        OrbitFX.ResetStatics();
         SignInWizard.ResetStatics();
         GoogleLeaderboard.ResetStatics();
     }

@@ -197,4 +197,24 @@ public sealed class LifecycleTests : IDisposable
             Recorder.AddTo(new GameObject("late"), Journal, "late");
         }
     }
+
+    [Fact]
+    public void AParentsOnEnableSeesItsChildrenAlreadyActive()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        parent.SetActive(false);
+        var probe = parent.AddComponent<ChildProbe>();
+
+        parent.SetActive(true);
+
+        Assert.True(probe.ChildActiveAtEnable);
+    }
+
+    private sealed class ChildProbe : Behaviour
+    {
+        public bool ChildActiveAtEnable;
+        protected override void OnEnable() => ChildActiveAtEnable = transform.GetChild(0).gameObject.activeInHierarchy;
+    }
 }

@@ -22,7 +22,7 @@ public static class SoundMenu
         GameObject panel = MenuWidgets.Panel(menu.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white);
         panel.AddComponent<AudioSettingsMapper>();
 
-        MenuWidgets.Label(panel.transform, "Title", AudioTuning.TitlePosition, new Vector2(560f, 160f), "SOUND", MenuTuning.TitleFontSize, MenuTuning.Ink);
+        MenuWidgets.Label(panel.transform, "Title", AudioTuning.TitlePosition, AudioTuning.TitleSize, "SOUND", MenuTuning.TitleFontSize, MenuTuning.Ink);
         Picture(panel.transform, "TitleIcon", AudioTuning.TitleIconPosition, AudioTuning.TitleIconSize, "ui/icon_sound");
 
         BuildSlider(panel.transform, AudioSettingsMapper.MasterSliderName, "MASTER", AudioTuning.MasterSliderPosition);

@@ -30,6 +30,7 @@ public static class AudioTuning
 
     /// <summary>The panel's title and its sound icon.</summary>
     public static readonly Vector2 TitlePosition = new(60f, 420f);
+    public static readonly Vector2 TitleSize = new(560f, 160f);
     public static readonly Vector2 TitleIconPosition = new(-230f, 420f);
     public static readonly Vector2 TitleIconSize = new(128f, 128f);
 

@@ -10,7 +10,7 @@ public static class CameraTuning
     public static readonly Vector3 IntroStart = new(CoreTuning.DogStart.x, 13f, -20f);
 
     /// <summary>The camera's offset from a dog without vertical motion; its z is the camera's distance from the play plane.</summary>
-    public static readonly Vector3 ClimberOffset = new(0f, 2f, -20f);
+    public static readonly Vector3 ClimberOffset = new(0f, 0f, -20f);
 
     /// <summary>
     /// Upward and downward leads as shares of a quarter of the field of view. Below about 0.8 the rising or falling

@@ -51,10 +51,10 @@ public static class MenuTuning
     public static readonly Vector2 PauseButtonPosition = new(420f, 820f);
     public static readonly Vector2 WeightDisplayPosition = new(-300f, 830f);
     public static readonly Vector2 WeightDisplaySize = new(400f, 128f);
-    public static readonly Vector2 WeightLabelOffset = new(66f, 0f);
-    public static readonly Vector2 WeightLabelSize = new(256f, 96f);
-    public const int WeightFontSize = 46;
-    public const int WeightMinFontSize = 24;
+    public static readonly Vector2 WeightLabelOffset = new(62f, 0f);
+    public static readonly Vector2 WeightLabelSize = new(264f, 64f);
+    public const int WeightFontSize = 40;
+    public const int WeightMinFontSize = 20;
     public static readonly Vector2 AnnouncerPosition = new(0f, 300f);
     public static readonly Vector2 AnnouncerSize = new(1000f, 260f);
     public const int AnnouncerFontSize = 150;

@@ -1,6 +1,6 @@
 using Hoptail.Desktop.Services;
 
-namespace Hoptail.Game.Tests.Online.Desktop;
+namespace Hoptail.Desktop.Tests.Services;
 
 public sealed class LocalProfileStoreTests : IDisposable
 {

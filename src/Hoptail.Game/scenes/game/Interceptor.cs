@@ -1,0 +1,23 @@
+namespace Hoptail.Game;
+
+/// <summary>
+/// The interceptor launchers: children of the spawner rig, so they keep beside and above the dog, each firing a crane
+/// at the dog's predicted position every few seconds from the start of the scene. Build it after the spawner rig.
+/// </summary>
+public static class Interceptor
+{
+    public static void Build()
+    {
+        GameObject rig = GameObject.FindWithTag(SpawnerRig.RigTag)
+            ?? throw new InvalidOperationException($"Expected the spawner rig (an object tagged {SpawnerRig.RigTag}) to be built before the interceptor, found none.");
+        for (int i = 0; i < ThreatTuning.LauncherPlaces.Length; i++)
+        {
+            var launcher = new GameObject("InterceptorLauncher" + i);
+            launcher.transform.SetParent(rig.transform, false);
+            launcher.transform.localPosition = ThreatTuning.LauncherPlaces[i];
+            InterceptorProjectile projectile = launcher.AddComponent<InterceptorProjectile>();
+            projectile.ProjectileFrequency = ThreatTuning.LauncherFrequencies[i];
+            projectile.interceptorProjectileSpeed = ThreatTuning.InterceptorSpeed;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+namespace Hoptail.Game;
+
+/// <summary>The dog's bark and its sound waves, the cranes' templates and the interceptor launchers.</summary>
+public static class ThreatTuning
+{
+    // ---- the bark ----
+
+    /// <summary>Offset (world units) of a wave's start from the dog's head; move it to let waves leave from the mouth.</summary>
+    public static readonly Vector2 BarkSpawnOffset = new(0.1f, -0.05f);
+
+    /// <summary>Seconds the barking head shows on a bark; longer reads better but hides the happy face more.</summary>
+    public const float BarkHeadSeconds = 0.3f;
+
+    // ---- the sound wave template (pool tag "Wave") ----
+
+    /// <summary>The wave's size at the dog's start size (world units across); larger waves hit more easily.</summary>
+    public const float WaveScale = 1f;
+
+    /// <summary>Radius of the wave's hit area at scale 1, against its ring art of 1 × 1; the ring's outer stroke is at 0.47.</summary>
+    public const float WaveHitRadius = 0.45f;
+
+    /// <summary>
+    /// The dog's growth (its size ÷ its start size) from which the wave doubles, once per threshold reached; lower
+    /// them for big waves sooner. The dog can grow to about 10×.
+    /// </summary>
+    public static readonly float[] WaveGrowthThresholds = { 2f, 4f, 7f };
+
+    /// <summary>
+    /// The wave's slow growth and where it stops. Every frame starts the wave's size again from the template's, so
+    /// this only ever adds one frame's worth; it is left at nothing so the size does not flicker with the frame rate.
+    /// </summary>
+    public static readonly Vector3 WaveGrowthVector = Vector3.zero;
+
+    public const float WaveMaxSize = 0f;
+
+    /// <summary>The tint of the white wave art.</summary>
+    public static readonly Color WaveTint = Color.FromHex("#5A78F0");
+
+    /// <summary>Mass of a wave's body; it only matters if a wave ever touched something solid, which its trigger never does.</summary>
+    public const float WaveMass = 0.1f;
+
+    // ---- the crane templates ("Crane", "NormalEnemy", "HardEnemy") ----
+
+    /// <summary>Mass of a thrown crane; a heavier crane knocks the dog about more when they collide.</summary>
+    public const float CraneMass = 1f;
+
+    /// <summary>Wing beats: frames per second of the two flying pictures.</summary>
+    public const float CraneFlapFramesPerSecond = 7f;
+
+    /// <summary>Seconds the hit picture shows before the knocked-out one, and how far (degrees) a knocked-out crane tumbles over its fall.</summary>
+    public const float CraneHitSeconds = 0.25f;
+
+    public const float CraneTumbleDegrees = 40f;
+
+    public const float CraneTumbleSeconds = 1.2f;
+
+    /// <summary>Drawing order within the default layer: in front of the dog and the food.</summary>
+    public const int CraneSortingOrder = 8;
+
+    /// <summary>The crane's hit area around its body and neck (art of 1.6 × 1.28, facing left), a convex outline.</summary>
+    public static readonly Vector2[] CraneOutline =
+    {
+        new(-0.66f, 0.06f), new(-0.3f, -0.2f), new(0.35f, -0.3f), new(0.72f, -0.05f), new(0.45f, 0.3f), new(-0.25f, 0.3f),
+    };
+
+    // ---- the interceptor launchers (carried by the spawner rig, beside and above the dog) ----
+
+    /// <summary>Where each launcher sits relative to the spawner rig; a launcher on the right (x > 0) sends cranes facing left.</summary>
+    public static readonly Vector3[] LauncherPlaces = { new(-9f, 7f, 0f), new(9f, 9f, 0f) };
+
+    /// <summary>Seconds between each launcher's cranes (and before its first); lower them for a busier sky.</summary>
+    public static readonly float[] LauncherFrequencies = { 13f, 19f };
+
+    /// <summary>Speed (world units per second) of an intercepting crane; faster cranes are harder to bark down.</summary>
+    public const float InterceptorSpeed = 5f;
+}

@@ -1,0 +1,39 @@
+namespace Hoptail.Game.Tests.Cameras;
+
+public sealed class GameSceneCameraTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    public GameSceneCameraTests()
+    {
+        GameStatics.ResetForNewProgram();
+        PlatformServices.Clear();
+        host = new HeadlessHost(0.02f);
+        GameScenes.Register(host.Loop);
+        host.Loop.LoadFirstScene(GameManager.GameSceneName);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        PlatformServices.Clear();
+    }
+
+    [Fact]
+    public void TheGameSceneOpensWideWithOnlyTheOpeningShotDrivingTheView()
+    {
+        host.Frame();
+        GameObject cameraObject = Camera.main.gameObject;
+
+        Assert.True(cameraObject.GetComponent<IntroCamera>().enabled);
+        Assert.False(cameraObject.GetComponent<ClimberCamera>().enabled);
+        Assert.False(cameraObject.GetComponent<GrowCamera>().enabled);
+        Assert.Same(cameraObject.GetComponent<GrowCamera>(), GrowCamera.instance);
+        Assert.Equal(100f, Camera.main.fieldOfView);
+        Assert.NotNull(SwipeManager.Instance);
+
+        Assert.True(host.RunUntil(() => cameraObject.GetComponent<ClimberCamera>().enabled, 300));
+        host.Frame();
+        Assert.InRange(Camera.main.fieldOfView, 70f, 100f);
+    }
+}
