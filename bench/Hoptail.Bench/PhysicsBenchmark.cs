@@ -1,29 +1,37 @@
 using System.Diagnostics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using SolverVector = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = Hoptail.Engine.Vector2;
 
 namespace Hoptail.Bench;
 
 /// <summary>
-/// The physics layer against a bare Aether world holding the same bodies: moving boxes, each with a small solid shape
-/// and a wider trigger, drifting and bouncing inside four walls like a gas, so the crowd stays even and the work per
-/// step steady. Gravity is zero, but every body still takes its (zero) scaled pull through the layer's usual path.
-/// Reports the cost per step (which should grow about linearly with the bodies), the ratio to the bare world, and the
-/// bytes allocated per step by the layer's own work and inside the solver's step, in steady state.
+/// The physics layer against bare Aether worlds holding the same bodies: boxes drifting through an arena, each with a
+/// trigger, crossing one another's triggers all the time. The bench turns a body back at the arena's edge between steps
+/// (the same way in every world), so nothing collides, the motion is identical in all worlds and the work per step is
+/// steady: what is left to compare is the layer's own cost around the solver. Gravity is zero, but every body still
+/// takes its (zero) scaled pull through the layer's usual path.
+/// <para>The layer makes triggers of plain shapes whose contacts it switches off before each solve. The first bare
+/// world does the same, so the ratio between them is the layer's overhead; the second uses the solver's sensors, as a
+/// plain Aether program would.</para>
+/// Reports the cost per step (which should grow about linearly with the bodies), the ratio, and the bytes allocated
+/// per step by the layer's own work and inside each solver step, in steady state.
 /// </summary>
 public static class PhysicsBenchmark
 {
     private const int WarmupSteps = 300;
     private const int Blocks = 10;
     private const int StepsPerBlock = 100;
+    private const int MeasuredSteps = Blocks * StepsPerBlock;
     private const float StepTime = 0.02f;
-    private const float SolidSize = 0.5f;
     private const float TriggerSize = 1f;
     private const float AreaPerBody = 6f;
-    private const float WallThickness = 1f;
+    private const float SolverScale = 0.25f;
+    private const string TriggerMark = "trigger";
 
     private sealed class TriggerCounter : Behaviour
     {
@@ -33,12 +41,34 @@ public static class PhysicsBenchmark
 
     private readonly record struct Start(float X, float Y, float Vx, float Vy);
 
+    private sealed class Meter
+    {
+        public readonly Stopwatch Watch = new();
+        public long Bytes;
+
+        public double MicrosPerStep => Watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredSteps;
+        public double BytesPerStep => Bytes / (double)MeasuredSteps;
+
+        public void Run(World world, float side)
+        {
+            for (int i = 0; i < StepsPerBlock; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Watch.Start();
+                world.Step(StepTime);
+                Watch.Stop();
+                Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                TurnBack(world, side);
+            }
+        }
+    }
+
     public static void Run(TextWriter output)
     {
         output.WriteLine("== physics ==");
-        // One unreported pass lets the runtime finish optimising both worlds before anything is timed.
+        // One unreported pass lets the runtime finish optimising all worlds before anything is timed.
         Measure(TextWriter.Null, 300);
-        output.WriteLine("bodies | layer µs/step (solver part) | bare µs/step | ratio | µs per body | layer B/step | solver-step B/step ours / bare | trigger begins/step");
+        output.WriteLine("bodies | layer µs/step (in solver) | bare µs/step, same triggers | ratio | bare µs/step, sensors | layer µs per body | layer B/step | solver-step B/step: layer / bare same / bare sensors | trigger begins/step");
         foreach (int count in new[] { 100, 500, 2000 }) Measure(output, count);
     }
 
@@ -48,18 +78,24 @@ public static class PhysicsBenchmark
 
         using var loop = new EngineLoop();
         PhysicsWorld2D layer = PhysicsWorld2D.Current;
-        BuildLayerArena(starts, side);
-        World bare = BuildBareArena(starts, side);
+        Rigidbody2D[] bodies = BuildLayerArena(starts);
+        World bareSame = BuildBareArena(starts, sensors: false);
+        World bareSensors = BuildBareArena(starts, sensors: true);
         for (int i = 0; i < WarmupSteps; i++)
         {
             layer.Step(StepTime);
-            bare.Step(StepTime);
+            TurnBack(bodies, side);
+            bareSame.Step(StepTime);
+            TurnBack(bareSame, side);
+            bareSensors.Step(StepTime);
+            TurnBack(bareSensors, side);
         }
 
         var layerWatch = new Stopwatch();
-        var solverWatch = new Stopwatch();
-        var bareWatch = new Stopwatch();
-        long layerBytes = 0, solverBytes = 0, bareBytes = 0;
+        var solverPart = new Stopwatch();
+        long layerBytes = 0, solverBytes = 0;
+        var same = new Meter();
+        var sensors = new Meter();
         long heardBefore = TriggerCounter.Heard;
         GC.Collect();
         for (int block = 0; block < Blocks; block++)
@@ -70,34 +106,31 @@ public static class PhysicsBenchmark
                 layerWatch.Start();
                 layer.PrepareStep();
                 long b1 = GC.GetAllocatedBytesForCurrentThread();
-                solverWatch.Start();
+                solverPart.Start();
                 layer.SolveStep(StepTime);
-                solverWatch.Stop();
+                solverPart.Stop();
                 long b2 = GC.GetAllocatedBytesForCurrentThread();
                 layer.FinishStep();
                 layerWatch.Stop();
                 long b3 = GC.GetAllocatedBytesForCurrentThread();
                 layerBytes += (b1 - b0) + (b3 - b2);
                 solverBytes += b2 - b1;
+                TurnBack(bodies, side);
             }
-            long bareBefore = GC.GetAllocatedBytesForCurrentThread();
-            bareWatch.Start();
-            for (int i = 0; i < StepsPerBlock; i++) bare.Step(StepTime);
-            bareWatch.Stop();
-            bareBytes += GC.GetAllocatedBytesForCurrentThread() - bareBefore;
+            same.Run(bareSame, side);
+            sensors.Run(bareSensors, side);
         }
 
-        const int steps = Blocks * StepsPerBlock;
-        double layerMicros = layerWatch.Elapsed.TotalMilliseconds * 1000.0 / steps;
-        double solverMicros = solverWatch.Elapsed.TotalMilliseconds * 1000.0 / steps;
-        double bareMicros = bareWatch.Elapsed.TotalMilliseconds * 1000.0 / steps;
+        double layerMicros = layerWatch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredSteps;
+        double solverMicros = solverPart.Elapsed.TotalMilliseconds * 1000.0 / MeasuredSteps;
         output.WriteLine(
-            $"{count,6} | {layerMicros,10:F1} ({solverMicros:F1}) | {bareMicros,10:F1} | {layerMicros / bareMicros,5:F2} | {layerMicros / count,6:F3} | " +
-            $"{layerBytes / (double)steps,6:F1} | {solverBytes / (double)steps,8:F1} / {bareBytes / (double)steps:F1} | " +
-            $"{(TriggerCounter.Heard - heardBefore) / (double)steps:F1}");
+            $"{count,6} | {layerMicros,8:F0} ({solverMicros:F0}) | {same.MicrosPerStep,8:F0} | {layerMicros / same.MicrosPerStep,5:F2} | " +
+            $"{sensors.MicrosPerStep,8:F0} | {layerMicros / count,6:F2} | {layerBytes / (double)MeasuredSteps,5:F1} | " +
+            $"{solverBytes / (double)MeasuredSteps:F0} / {same.BytesPerStep:F0} / {sensors.BytesPerStep:F0} | " +
+            $"{(TriggerCounter.Heard - heardBefore) / (double)MeasuredSteps:F1}");
     }
 
-    // A grid with a little jitter, so nothing starts overlapping, and random velocities; the same for both worlds.
+    // A grid with a little jitter, so nothing starts overlapping, and random velocities; the same for every world.
     private static Start[] Starts(int count, out float side)
     {
         side = MathF.Sqrt(count * AreaPerBody);
@@ -114,74 +147,79 @@ public static class PhysicsBenchmark
         return starts;
     }
 
-    private static void BuildLayerArena(Start[] starts, float side)
+    private static Rigidbody2D[] BuildLayerArena(Start[] starts)
     {
         Physics2D.gravity = Vector2.zero;
-        var bouncy = new PhysicsMaterial2D("bench") { bounciness = 1f, friction = 0f };
-        foreach ((Vector2 centre, Vector2 size) in Walls(side))
-        {
-            var wall = new GameObject("wall");
-            wall.transform.position = centre;
-            var box = wall.AddComponent<BoxCollider2D>();
-            box.size = size;
-            box.sharedMaterial = bouncy;
-        }
+        var bodies = new Rigidbody2D[starts.Length];
         for (int i = 0; i < starts.Length; i++)
         {
             var go = new GameObject("body " + i);
             go.transform.position = new Vector3(starts[i].X, starts[i].Y, 0f);
             Rigidbody2D body = go.AddComponent<Rigidbody2D>();
             body.freezeRotation = true;
-            var solid = go.AddComponent<BoxCollider2D>();
-            solid.size = new Vector2(SolidSize, SolidSize);
-            solid.sharedMaterial = bouncy;
             var trigger = go.AddComponent<BoxCollider2D>();
             trigger.size = new Vector2(TriggerSize, TriggerSize);
             trigger.isTrigger = true;
             go.AddComponent<TriggerCounter>();
             body.velocity = new Vector2(starts[i].Vx, starts[i].Vy);
+            bodies[i] = body;
         }
+        return bodies;
     }
 
-    private static World BuildBareArena(Start[] starts, float side)
+    private static World BuildBareArena(Start[] starts, bool sensors)
     {
-        const float scale = 0.25f;
         var world = new World(SolverVector.Zero);
-        foreach ((Vector2 centre, Vector2 size) in Walls(side))
-        {
-            var wall = new Body { Position = new SolverVector(centre.x * scale, centre.y * scale) };
-            world.Add(wall);
-            Fixture f = wall.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(size.x * scale * 0.5f, size.y * scale * 0.5f), 1f));
-            f.Restitution = 1f;
-            f.Friction = 0f;
-        }
+        if (!sensors) world.ContactManager.PreSolve = DisableTriggerContact;
         foreach (Start s in starts)
         {
-            var body = new Body { Position = new SolverVector(s.X * scale, s.Y * scale) };
+            var body = new Body { Position = new SolverVector(s.X * SolverScale, s.Y * SolverScale) };
             world.Add(body);
             body.BodyType = BodyType.Dynamic;
             body.FixedRotation = true;
-            Fixture solid = body.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(SolidSize * scale * 0.5f, SolidSize * scale * 0.5f), 1f));
-            solid.Restitution = 1f;
-            solid.Friction = 0f;
-            Fixture trigger = body.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(TriggerSize * scale * 0.5f, TriggerSize * scale * 0.5f), 0f));
-            trigger.IsSensor = true;
+            Fixture trigger = body.CreateFixture(Box(TriggerSize, TriggerSize, 0f));
+            if (sensors) trigger.IsSensor = true;
+            else trigger.Tag = TriggerMark;
             body.Mass = 1f;
-            body.LinearVelocity = new SolverVector(s.Vx * scale, s.Vy * scale);
+            body.LinearVelocity = new SolverVector(s.Vx * SolverScale, s.Vy * SolverScale);
         }
         return world;
     }
 
-    private static (Vector2 Centre, Vector2 Size)[] Walls(float side)
+    // Outside the timed steps: a body past the arena's edge heads back in.
+    private static void TurnBack(Rigidbody2D[] bodies, float side)
     {
-        float half = side * 0.5f + WallThickness * 0.5f;
-        float length = side + 2f * WallThickness;
-        return new[]
+        foreach (Rigidbody2D body in bodies)
         {
-            (new Vector2(0f, -WallThickness * 0.5f), new Vector2(length, WallThickness)),
-            (new Vector2(0f, side + WallThickness * 0.5f), new Vector2(length, WallThickness)),
-            (new Vector2(-half, side * 0.5f), new Vector2(WallThickness, length)),
-            (new Vector2(half, side * 0.5f), new Vector2(WallThickness, length)),
-        };
+            Vector2 p = body.position;
+            Vector2 v = body.velocity;
+            if (Outward(p.x, v.x, side * 0.5f) || Outward(p.y - side * 0.5f, v.y, side * 0.5f)) body.velocity = Reflect(p, v, side);
+        }
     }
+
+    private static void TurnBack(World world, float side)
+    {
+        for (int i = 0; i < world.BodyList.Count; i++)
+        {
+            Body body = world.BodyList[i];
+            var p = new Vector2(body.Position.X / SolverScale, body.Position.Y / SolverScale);
+            var v = new Vector2(body.LinearVelocity.X / SolverScale, body.LinearVelocity.Y / SolverScale);
+            if (!Outward(p.x, v.x, side * 0.5f) && !Outward(p.y - side * 0.5f, v.y, side * 0.5f)) continue;
+            Vector2 turned = Reflect(p, v, side);
+            body.LinearVelocity = new SolverVector(turned.x * SolverScale, turned.y * SolverScale);
+        }
+    }
+
+    private static bool Outward(float offset, float speed, float half) => offset > half && speed > 0f || offset < -half && speed < 0f;
+
+    private static Vector2 Reflect(Vector2 p, Vector2 v, float side) =>
+        new(Outward(p.x, v.x, side * 0.5f) ? -v.x : v.x, Outward(p.y - side * 0.5f, v.y, side * 0.5f) ? -v.y : v.y);
+
+    private static void DisableTriggerContact(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag != null || contact.FixtureB.Tag != null) contact.Enabled = false;
+    }
+
+    private static PolygonShape Box(float width, float height, float density) =>
+        new(PolygonTools.CreateRectangle(width * SolverScale * 0.5f, height * SolverScale * 0.5f), density);
 }

@@ -1,18 +1,26 @@
 using Hoptail.Bench;
 
-// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics]
+// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
 {
     case "all":
         FrameLoopBenchmark.Run(output);
+        PhysicsBenchmark.Run(output);
+        SpawningBenchmark.Run(output);
         break;
     case "frame-loop":
         FrameLoopBenchmark.Run(output);
         break;
+    case "physics":
+        PhysicsBenchmark.Run(output);
+        break;
+    case "spawning":
+        SpawningBenchmark.Run(output);
+        break;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning), found \"{which}\".");
         return 2;
 }
 return 0;

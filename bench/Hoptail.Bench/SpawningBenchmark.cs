@@ -5,9 +5,10 @@ namespace Hoptail.Bench;
 
 /// <summary>
 /// Spawning in steady state, headless: the pool, the spawner rig with its four spawners, the cookies and the walls'
-/// wrap around a dog that bounces and sways through the walls on its own, with 300 pooled items kept in flight (the
-/// magnet scanning them all every frame, the dog eating those in its way). Reports frame cost and allocated bytes per
-/// frame; the goal is at most 64 bytes per frame on average.
+/// wrap around a dog that bounces and sways on its own, with 300 pooled items kept in flight (the magnet scanning them
+/// all every frame, the dog eating those in its way). Reports frame cost and allocated bytes per frame (the goal is at
+/// most 64 on average), once with the dog swaying between the walls and once with it wrapping every few seconds, and
+/// the bytes one hand-out and return of a food item costs.
 /// </summary>
 public static class SpawningBenchmark
 {
@@ -17,17 +18,18 @@ public static class SpawningBenchmark
     private const float FrameDelta = 1f / 60f;
     private const string SceneName = "SpawningBench";
 
-    /// <summary>Drives the dog: up and down between two heights, and from side to side far enough to wrap now and then.</summary>
+    /// <summary>Drives the dog: up and down between two heights, and from side to side at the speed it is given.</summary>
     private sealed class AutoBouncer : Behaviour
     {
         private const float VerticalSpeed = 18f;
         private const float Top = 11f;
         private const float Bottom = -7f;
         private const float SwayPeriod = 7f;
-        private const float SwaySpeed = 5f;
 
         private Rigidbody2D body;
         private float vy = VerticalSpeed;
+
+        public float SwaySpeed;
 
         protected override void Start() => body = GetComponent<Rigidbody2D>();
 
@@ -38,6 +40,18 @@ public static class SpawningBenchmark
             else if (y < Bottom) vy = VerticalSpeed;
             float vx = SwaySpeed * MathF.Sin(Time.time * 2f * MathF.PI / SwayPeriod);
             body.velocity = new Vector2(vx, vy);
+        }
+    }
+
+    /// <summary>Keeps the camera over the dog sideways, as the play cameras do; its height stays.</summary>
+    private sealed class SidewaysFollower : Behaviour
+    {
+        public Transform target;
+
+        protected override void LateUpdate()
+        {
+            Vector3 p = transform.position;
+            transform.position = new Vector3(target.position.x, p.y, p.z);
         }
     }
 
@@ -55,15 +69,10 @@ public static class SpawningBenchmark
 
         public int Live { get; private set; }
 
+        // Every food in flight is on the magnet's list, wherever the pool made it.
         protected override void Update()
         {
-            Transform pool = ObjectPooler.sharedInstance.transform;
-            int live = 0;
-            for (int i = 0; i < pool.childCount; i++)
-            {
-                GameObject child = pool.GetChild(i).gameObject;
-                if (child.activeSelf && child.tag != EatEffectPrefab.Tag) live++;
-            }
+            int live = ItemMagnet.ToPull.Count;
             while (live < LiveItems)
             {
                 Park(ObjectPooler.sharedInstance.GetPooledObject(Foods[next % Foods.Length]));
@@ -79,66 +88,77 @@ public static class SpawningBenchmark
             int place = next++ % (GridColumns * GridRows);
             float x = GridLeft + place % GridColumns * GridSpacing;
             float y = GridBottom + place / GridColumns * GridSpacing;
-            food.transform.position = new Vector3(x, y, 0f);
+            food.transform.position = new Vector3(Camera.main.transform.position.x + x, y, 0f);
             food.GetComponent<Rigidbody2D>().gravityScale = 0f;
         }
     }
 
-    // The cranes' own templates come with the threats; until then a plain two-level crane keeps the schedules going.
-    private static Prefab CraneStandIn(string tag) => new(tag, () =>
-    {
-        var root = new GameObject(tag) { tag = tag };
-        root.AddComponent<Rigidbody2D>().gravityScale = 0f;
-        var inner = new GameObject("Crane body");
-        inner.transform.SetParent(root.transform, false);
-        inner.AddComponent<SpriteRenderer>().sprite = new Sprite("sprites/crane_easy_fly1", 1.6f, 1.28f);
-        inner.AddComponent<BoxCollider2D>().size = new Vector2(1.4f, 0.9f);
-        inner.AddComponent<Item>();
-        return root;
-    });
-
     public static void Run(TextWriter output)
     {
         output.WriteLine("== spawning ==");
-        Measure(output);
+        // One unreported pass lets the runtime finish optimising before anything is timed.
+        Measure(TextWriter.Null, "warm-up", SwayWithinWalls, 600);
+        Measure(output, "the dog sways about the middle (wrapping only when a crane shoves it into a wall)", SwayWithinWalls, MeasuredFrames);
+        Measure(output, "the dog runs through the walls every few seconds", SwayThroughWalls, MeasuredFrames);
+        MeasureHandOut(output);
     }
 
-    private static void BuildScene()
+    // Sideways speeds of the dog's sway: about ±3 units, or far enough to run into the walls.
+    private const float SwayWithinWalls = 2.7f;
+    private const float SwayThroughWalls = 8f;
+
+    private static void BuildScene(float swaySpeed)
     {
         var manager = new GameObject("Manager") { tag = "Manager" };
         manager.AddComponent<GameManager>().tierThresholds = (float[])CoreTuning.TierThresholds.Clone();
 
         GameObject mainCamera = CameraRig.Build();
+        BuildWeightDisplay();
         mainCamera.AddComponent<GrowCamera>();
         GroundAndWalls.Build();
 
         var dog = new GameObject("Dog") { tag = "Dog" };
         dog.transform.position = new Vector3(0f, -5f, 0f);
+        // Dynamic, as the dog is, so the walls' triggers see it; the bouncer sets its velocity every step.
         Rigidbody2D body = dog.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
+        body.gravityScale = 0f;
+        body.freezeRotation = true;
         dog.AddComponent<BoxCollider2D>().size = new Vector2(1.2f, 0.95f);
         dog.AddComponent<TrailRenderer>().time = 0.5f;
         dog.AddComponent<PhysicsEffects>();
         dog.AddComponent<Grow>();
-        dog.AddComponent<AutoBouncer>();
+        dog.AddComponent<AutoBouncer>().SwaySpeed = swaySpeed;
+        mainCamera.AddComponent<SidewaysFollower>().target = dog.transform;
 
         WallParts.Build();
         PoolRig.Build();
-        foreach (string crane in new[] { "Crane", "NormalEnemy", "HardEnemy" })
-        {
-            PoolRig.AddEntry(CraneStandIn(crane), SpawnTuning.CranePoolSize, true, SpawnTuning.PoolExpandStep);
-        }
+        CranePrefab.AddToPool();
         SpawnerRig.Build();
         Cookies.Build();
         new GameObject("Replenisher").AddComponent<Replenisher>();
     }
 
-    private static void Measure(TextWriter output)
+    // The eat effects fly to the weight display and jolt it.
+    private static void BuildWeightDisplay()
+    {
+        var hud = new GameObject("HUD");
+        hud.AddComponent<Canvas>();
+        var weight = new GameObject("Weight") { tag = "Weight" };
+        weight.transform.SetParent(hud.transform, false);
+        var jolt = new AnimatorController("Weight");
+        jolt.AddParameter("Hit", AnimatorControllerParameterType.Trigger);
+        AnimatorState rest = jolt.AddState("Rest");
+        jolt.AddAnyStateTransition(jolt.AddState("Jolt")).AddCondition(AnimatorConditionMode.If, "Hit");
+        jolt.FindState("Jolt").AddTransition(rest).WithExitTime(1f);
+        weight.AddComponent<Animator>().runtimeAnimatorController = jolt;
+    }
+
+    private static void Measure(TextWriter output, string label, float swaySpeed, int measuredFrames)
     {
         GameStatics.ResetForNewProgram();
         Hoptail.Engine.Random.InitState(1234);
         using var host = new HeadlessHost(FrameDelta);
-        host.Loop.RegisterScene(new SceneDefinition(SceneName, BuildScene));
+        host.Loop.RegisterScene(new SceneDefinition(SceneName, () => BuildScene(swaySpeed)));
         host.Loop.LoadFirstScene(SceneName);
 
         GameObject dog = GameObject.FindWithTag("Dog");
@@ -159,7 +179,7 @@ public static class SpawningBenchmark
         GC.Collect();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++)
+        for (int i = 0; i < measuredFrames; i++)
         {
             host.Frame();
             liveSum += replenisher.Live;
@@ -167,10 +187,40 @@ public static class SpawningBenchmark
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
-        double seconds = MeasuredFrames * FrameDelta;
-        output.WriteLine($"{LiveItems} pooled items in flight (average {liveSum / (double)MeasuredFrames:F0} counted by the replenisher), {MeasuredFrames} frames ({seconds:F0} s of game time):");
-        output.WriteLine($"  {watch.Elapsed.TotalMilliseconds * 1000 / MeasuredFrames:F1} µs per frame, {bytes / (double)MeasuredFrames:F2} bytes allocated per frame (goal: at most 64)");
+        double seconds = measuredFrames * FrameDelta;
+        output.WriteLine($"{label}: {LiveItems} pooled items in flight (average {liveSum / (double)measuredFrames:F0}), {measuredFrames} frames ({seconds:F0} s of game time)");
+        output.WriteLine($"  {watch.Elapsed.TotalMilliseconds * 1000 / measuredFrames:F1} µs per frame, {bytes / (double)measuredFrames:F2} bytes allocated per frame (goal: at most 64)");
         output.WriteLine($"  {GameManager.ItemSpawned - spawnedBefore} hand-outs counted by items, {Grow.eatCount - eatenBefore} eaten, {wraps - wrapsBefore} wraps; {host.Loop.LiveObjectCount - objectsBefore} objects made during the measurement");
         output.WriteLine($"  {host.Log.Messages(LogType.Error).Count} errors logged in total");
+    }
+
+    // One food item handed out and returned again and again, a frame apart: what a single throw costs beyond the frame.
+    private static void MeasureHandOut(TextWriter output)
+    {
+        const int Cycles = 2000;
+        GameStatics.ResetForNewProgram();
+        using var host = new HeadlessHost(FrameDelta);
+        host.Loop.RegisterScene(new SceneDefinition(SceneName, () => BuildScene(SwayWithinWalls)));
+        host.Loop.LoadFirstScene(SceneName);
+        EngineObject.Destroy(GameObject.Find("Replenisher"));
+        GameObject.FindWithTag(SpawnerRig.RigTag).SendMessage("DisableSpawners");
+        host.Frames(600);
+        ObjectPooler pool = ObjectPooler.sharedInstance;
+
+        long framesBefore = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(2 * Cycles);
+        long framesOnly = GC.GetAllocatedBytesForCurrentThread() - framesBefore;
+
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Cycles; i++)
+        {
+            GameObject food = pool.GetPooledObject("FoodNibble");
+            food.transform.position = new Vector3(0f, 30f, 0f);
+            host.Frame();
+            pool.RecycleObject(food);
+            host.Frame();
+        }
+        long withCycles = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        output.WriteLine($"one food hand-out and return: {(withCycles - framesOnly) / (double)Cycles:F0} bytes ({framesOnly / (double)Cycles:F0} bytes for its two frames without it)");
     }
 }

@@ -19,6 +19,8 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
     private Body standingBody;
     private PoseTracker standingPose;
     private ShapePlacement placement;
+    private Quaternion laidRotation;
+    private Vector3 laidScale;
 
     int IPhysicsSlot.Slot { get; set; }
 
@@ -97,6 +99,8 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
     protected sealed override void OnDisable()
     {
         fixture.Remove();
+        // Removing a shape makes the solver recompute the mass from densities; the body's own mass must win again.
+        owner?.RefreshMass();
         owner?.Release(this);
         owner = null;
         attached = false;
@@ -111,6 +115,7 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
     internal void Reattach()
     {
         fixture.Remove();
+        owner?.RefreshMass();
         owner?.Release(this);
         owner = Rigidbody2D.NearestAbove(transform);
         owner?.Adopt(this);
@@ -135,8 +140,16 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
         {
             PlaceStandingBody();
         }
-        BodyFrame frame = BodyFrame.Of(owner != null ? owner.transform : transform);
-        if (!ShapePlacement.Between(transform, frame).Matches(placement)) LayShape();
+        Transform t = transform;
+        if (owner == null || owner.gameObject == gameObject)
+        {
+            // On its body's own object the shape depends only on the turn and the lossy scale, not on the position.
+            if (t.rotation.Equals(laidRotation) && t.lossyScale.Equals(laidScale)) return;
+        }
+        BodyFrame frame = BodyFrame.Of(owner != null ? owner.transform : t);
+        if (!ShapePlacement.Between(t, frame).Matches(placement)) LayShape();
+        laidRotation = t.rotation;
+        laidScale = t.lossyScale;
     }
 
     private void LayShape()
@@ -155,6 +168,8 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
             frame = PlaceStandingBody();
         }
         placement = ShapePlacement.Between(transform, frame);
+        laidRotation = transform.rotation;
+        laidScale = transform.lossyScale;
         Span<Vector2> outline = stackalloc Vector2[ConvexOutline.MaxPoints];
         int count = WriteOutline(outline);
         fixture.Place(host, this, outline[..count], placement, trigger);

@@ -9,7 +9,8 @@ namespace Hoptail.Engine;
 /// <summary>
 /// The solver's shape for one collider: its outline laid on the body with a <see cref="ShapePlacement"/>. A new
 /// placement reshapes the fixture in place, so contacts that were touching go on touching (a growing dog standing on
-/// the trampoline does not land again); a change of body or of trigger flag makes a fresh fixture.
+/// the trampoline does not land again); a change of body or of trigger flag makes a fresh fixture, whose contacts
+/// begin afresh. Triggers are plain shapes here; <see cref="TriggerContacts"/> keeps them out of the solve.
 /// </summary>
 internal sealed class ColliderFixture
 {
@@ -21,6 +22,7 @@ internal sealed class ColliderFixture
 
     private Fixture fixture;
     private Body host;
+    private bool madeAsTrigger;
 
     public void Place(Body body, Collider2D collider, ReadOnlySpan<Vector2> outline, in ShapePlacement placement, bool trigger)
     {
@@ -29,9 +31,9 @@ internal sealed class ColliderFixture
             Remove();
             return;
         }
-        if (fixture != null && host == body && fixture.IsSensor == trigger)
+        if (fixture != null && host == body && madeAsTrigger == trigger)
         {
-            ((PolygonShape)fixture.Shape).Vertices = Scratch;
+            Reshape((PolygonShape)fixture.Shape);
             body.ResetMassData();
             SolverVector position = body.Position;
             body.SetTransformIgnoreContacts(ref position, body.Rotation);
@@ -39,9 +41,11 @@ internal sealed class ColliderFixture
             return;
         }
         Remove();
-        fixture = new Fixture(new PolygonShape(Scratch, trigger ? 0f : SolidDensity)) { IsSensor = trigger, Tag = collider };
+        fixture = new Fixture(new PolygonShape(Scratch, trigger ? 0f : SolidDensity)) { Tag = collider };
         host = body;
+        madeAsTrigger = trigger;
         body.Add(fixture);
+        if (trigger) fixture.CollisionCategories = TriggerContacts.Mark;
     }
 
     public void Remove()
@@ -52,11 +56,36 @@ internal sealed class ColliderFixture
         host = null;
     }
 
+    // Counter-clockwise, as the solver wants; a mirroring placement turns the outline round.
     private static bool Lay(ReadOnlySpan<Vector2> outline, in ShapePlacement placement)
     {
         Scratch.Clear();
         for (int i = 0; i < outline.Length; i++) Scratch.Add(PhysicsUnits.ToSolver(placement.Apply(outline[i])));
-        return MathF.Abs(SignedArea(Scratch)) > SmallestArea;
+        float area = SignedArea(Scratch);
+        if (area < 0f) Scratch.Reverse();
+        return MathF.Abs(area) > SmallestArea;
+    }
+
+    // Writes the new corners and edge normals into the shape's own lists, so a shape that grows every step (a sound
+    // wave, the dog) makes no garbage; the solver's own setter copies and re-hulls the points.
+    private static void Reshape(PolygonShape shape)
+    {
+        Vertices corners = shape.Vertices;
+        if (corners.Count != Scratch.Count)
+        {
+            shape.Vertices = Scratch;
+            return;
+        }
+        Vertices normals = shape.Normals;
+        for (int i = 0; i < Scratch.Count; i++)
+        {
+            corners[i] = Scratch[i];
+            SolverVector edge = Scratch[i + 1 < Scratch.Count ? i + 1 : 0] - Scratch[i];
+            var normal = new SolverVector(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        shape.Density = shape.Density;
     }
 
     private static float SignedArea(Vertices points)

@@ -55,13 +55,6 @@ internal sealed class ContactQueue
         collision.Clear();
     }
 
-    /// <summary>Forgets what was written down without telling anyone (the scene is going away).</summary>
-    public void Discard()
-    {
-        Array.Clear(began, 0, count);
-        count = 0;
-    }
-
     private bool Record(Contact contact)
     {
         if (count == began.Length) Array.Resize(ref began, count * 2);
@@ -72,7 +65,7 @@ internal sealed class ContactQueue
         c.B = (Collider2D)fixtureB.Tag;
         c.BodyA = fixtureA.Body;
         c.BodyB = fixtureB.Body;
-        c.IsTrigger = fixtureA.IsSensor || fixtureB.IsSensor;
+        c.IsTrigger = TriggerContacts.Involves(contact);
         if (c.IsTrigger) return true;
 
         // The fixtures' own values were copied when the pair first came near; the materials now are the ones that count.

@@ -31,7 +31,7 @@ internal static class LowSpeedBounce
         c.BodyB.LinearVelocity += n * (impulse * inverseB);
     }
 
-    private static float InverseMass(Body body) => body.BodyType == BodyType.Dynamic && body.Enabled ? 1f / body.Mass : 0f;
+    private static float InverseMass(Body body) => body.BodyType == BodyType.Dynamic ? 1f / body.Mass : 0f;
 
     private static float Dot(SolverVector a, SolverVector b) => a.X * b.X + a.Y * b.Y;
 }

@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     public PhysicsWorld2D()
     {
         solver.ContactManager.BeginContact = contacts.Recorder;
+        solver.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
     }
 
     public static PhysicsWorld2D Current => (PhysicsWorld2D)EngineLoop.Require().Physics;
@@ -60,7 +61,6 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     /// </summary>
     public void OnSceneUnloaded()
     {
-        contacts.Discard();
         for (int i = solver.BodyList.Count - 1; i >= 0; i--)
         {
             Body b = solver.BodyList[i];

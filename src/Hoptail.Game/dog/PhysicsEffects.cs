@@ -1,11 +1,67 @@
+using CustomExtensions;
+
 namespace Hoptail.Game;
 
-/// <summary>Drives the dog's apex and bounce animations, ends the run at the ground, and announces the screen-edge wrap.</summary>
+/// <summary>
+/// Watches the dog's body: fires its apex and bounce animations, ends the run when the falling dog reaches the ground,
+/// and announces the screen-edge wrap so that what flies with the dog can follow.
+/// </summary>
 public class PhysicsEffects : Behaviour
 {
+    public const string ApexTrigger = "OnApexReached";
+    public const string HardHitTrigger = "OnGroundHitHard";
+    public const string MediumHitTrigger = "OnGroundHitMedium";
+    private const float HardHitSpeed = 25f;
+
+    private Animator anim;
+    private Rigidbody2D rb2d;
+    private ClimberCamera cam;
+    private GrowCamera growCam;
+    private TrailRenderer tr;
+
     public event EventHandler Teleported;
 
     public bool IsFalling { get; private set; }
 
-    public void Teleport() => Teleported?.Invoke(this, EventArgs.Empty);
+    protected override void Start()
+    {
+        rb2d = gameObject.GetRequiredComponent<Rigidbody2D>();
+        anim = gameObject.GetRequiredComponent<Animator>();
+        tr = gameObject.GetRequiredComponent<TrailRenderer>();
+        Camera main = Camera.main;
+        cam = main.IsAlive() ? main.GetComponent<ClimberCamera>() : null;
+        growCam = main.IsAlive() ? main.GetComponent<GrowCamera>() : null;
+    }
+
+    protected override void Update()
+    {
+        if (rb2d == null) return;
+        float vy = rb2d.velocity.y;
+        if (vy < 0f && !IsFalling)
+        {
+            IsFalling = true;
+            if (anim != null) anim.SetTrigger(ApexTrigger);
+        }
+        if (vy > 0f && IsFalling)
+        {
+            if (anim != null) anim.SetTrigger(vy > HardHitSpeed ? HardHitTrigger : MediumHitTrigger);
+            IsFalling = false;
+        }
+    }
+
+    // Rising dogs pass: only a fall onto the ground ends the run, and every such touch reports it again.
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag("Ground") || !IsFalling) return;
+        if (cam != null) cam.enabled = false;
+        if (growCam != null) growCam.enabled = false;
+        if (GameManager.instance.IsAlive()) GameManager.instance.EndGame();
+    }
+
+    /// <summary>The dog was moved to the other screen edge: no trail streak across the screen, and followers hear of it.</summary>
+    public void Teleport()
+    {
+        if (tr != null) tr.Clear();
+        Teleported?.Invoke(this, EventArgs.Empty);
+    }
 }

@@ -11,8 +11,6 @@ public static class TeleportRelay
     private static readonly EventHandler relay = Relay;
     private static PhysicsEffects source;
 
-    public static int ListenerCount => listeners.Count;
-
     public static void Follow(PhysicsEffects dog, Item item)
     {
         if (dog != source)

@@ -150,4 +150,24 @@ public sealed class BodyMotionTests : IDisposable
         scene.Steps(10);
         Assert.True(blocked.position.x < 0f, $"Expected the returned body to block, found the ball at {blocked.position.x}.");
     }
+
+    [Fact]
+    public void TheBodysMassHoldsWhenOneOfItsCollidersIsSwitchedOffOrOn()
+    {
+        Rigidbody2D body = PhysicsScene.MovingBox("dog", Vector2.zero, new Vector2(1f, 1f), Vector2.zero);
+        var ward = body.gameObject.AddComponent<BoxCollider2D>();
+        ward.size = new Vector2(3f, 3f);
+        ward.isTrigger = true;
+        scene.Steps(1);
+
+        ward.enabled = false;
+        body.AddForce(new Vector2(100f, 0f));
+        scene.Steps(1);
+        Assert.Equal(2f, body.velocity.x, 3);
+
+        ward.enabled = true;
+        body.AddForce(new Vector2(100f, 0f));
+        scene.Steps(1);
+        Assert.Equal(4f, body.velocity.x, 3);
+    }
 }

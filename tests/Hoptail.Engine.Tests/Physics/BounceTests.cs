@@ -69,6 +69,22 @@ public sealed class BounceTests : IDisposable
         Assert.Same(ball, struck.OtherBody);
     }
 
+    [Fact]
+    public void AContactCallbackSeesTheBodyWhereTheStepLeftIt()
+    {
+        StandingBox("floor", Vector2.zero, new Vector2(4f, 0.5f), Material(0f));
+        // The gap closes two thirds of the way through the first step.
+        Rigidbody2D ball = MovingBox("ball", new Vector2(0f, 0.25f + 0.25f + 0.13f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f));
+        ContactLog ballLog = ball.gameObject.AddComponent<ContactLog>();
+
+        scene.Steps(1);
+
+        ContactLog.Heard landing = Assert.Single(ballLog.Collisions);
+        Assert.InRange(landing.OwnY - 0.5f, -0.01f, 0.08f);
+        AssertNear(Vector2.zero, landing.OwnVelocity, 0.05f);
+        AssertNear(new Vector2(0f, 10f), landing.RelativeVelocity, 0.01f);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance) =>
         Assert.True(Math.Abs(expected.x - actual.x) <= tolerance && Math.Abs(expected.y - actual.y) <= tolerance,
             $"Expected {expected} within {tolerance}, found ({actual.x:F4}, {actual.y:F4}).");

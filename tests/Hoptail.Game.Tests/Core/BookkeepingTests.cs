@@ -164,15 +164,22 @@ public sealed class BookkeepingTests : IDisposable
 
         run.Manager.RestartGame();
         run.Frame();
+        run.Host.RunFor(0.2f);
         Assert.True(run.Manager.IsAdPlayed);
+        buffEvents.Clear();
         run.Manager.IntroFinished();
         Assert.False(run.Manager.IsAdPlayed);
+        run.Host.RunFor(2.5f);
+        Assert.Equal(new[] { BuffType.CLOUDBUFF, BuffType.BARKBUFF, BuffType.BIRDWARD }, buffEvents.Where(e => e.IsActive).Select(e => e.Buff));
 
         run.Manager.EndGame();
         run.Manager.RestartGame();
         run.Frame();
+        run.Host.RunFor(0.2f);
+        buffEvents.Clear();
         run.Manager.IntroFinished();
-        Assert.False(run.Manager.IsAdPlayed);
+        run.Host.RunFor(2.5f);
+        Assert.DoesNotContain(buffEvents, e => e.IsActive);
     }
 
     private Collider2D WardCollider

@@ -126,6 +126,32 @@ public sealed class ControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheGlowFollowsTheFlashUntilTheFlashEndsIt()
+    {
+        var shiny = new Material(Controller.ShinyMaterialName);
+        Resources.Register(Controller.ShinyMaterialName, shiny);
+        try
+        {
+            run.Reload(GameManager.GameSceneName);
+            FlashController flash = new GameObject("Flash").AddComponent<FlashController>();
+            run.Controller.UseExpensiveMaterial();
+            flash.ActivateFlash();
+
+            run.Host.RunFor(0.2f);
+            Assert.True(flash.Intensity > 0f);
+            Assert.Equal(flash.Intensity, shiny.GetFloat(Controller.GlowProperty));
+
+            run.Host.RunFor(0.5f);
+            Assert.False(run.Controller.IsGlowing);
+            Assert.Equal(0f, shiny.GetFloat(Controller.GlowProperty));
+        }
+        finally
+        {
+            Resources.Unregister(Controller.ShinyMaterialName);
+        }
+    }
+
+    [Fact]
     public void WithoutTheGlowMaterialTheSwapsDoNothing()
     {
         Resources.Unregister(Controller.ShinyMaterialName);

@@ -91,7 +91,10 @@ internal sealed class RunFixture : IDisposable
         camera.AddComponent<Camera>();
         camera.AddComponent<MessageLog>();
 
-        new GameObject("Trampoline") { tag = "Trampoline" }.AddComponent<Trampoline>();
+        // Far below the dog, so the sit timer never sees it resting there.
+        var trampoline = new GameObject("Trampoline") { tag = "Trampoline" };
+        trampoline.transform.position = new Vector3(0f, -100f, 0f);
+        trampoline.AddComponent<Trampoline>();
         var cloud = new GameObject("Cloud") { tag = "BouncyCloud" };
         cloud.AddComponent<Trampoline>();
         BuildDog(cloud);

@@ -96,6 +96,18 @@ public sealed class MenuButtonTests : IDisposable
     }
 
     [Fact]
+    public void TheGameOverMenuButtonGoesBackToTheMainMenu()
+    {
+        run.Manager.EndGame();
+        run.Host.RunFor(1.6f);
+
+        run.GameOverUI.GetComponent<GameOverMenu>().MainMenuButton.GetComponent<Button>().onClick.Invoke();
+        run.Frame();
+
+        Assert.Equal(GameManager.MenuSceneName, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void AWatchButtonHiddenBeforeTheRevealComesBackWithTheOthers()
     {
         run.Manager.EndGame();

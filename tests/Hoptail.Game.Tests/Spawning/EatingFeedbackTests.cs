@@ -57,8 +57,9 @@ public sealed class EatingFeedbackTests : IDisposable
         Assert.Equal(0f, fx.transform.localPosition.x, 3);
         Assert.Equal(0f, fx.transform.localPosition.y, 3);
 
-        host.Frame();
         FoodFXBehavior glide = fx.GetComponent<FoodFXBehavior>();
+        glide.margin = 50f;
+        host.Frame();
         Assert.Equal(new Vector3(-490f, 910f, 30f), glide.TopLeft);
     }
 

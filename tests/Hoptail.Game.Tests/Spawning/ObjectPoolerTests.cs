@@ -134,6 +134,40 @@ public sealed class ObjectPoolerTests : IDisposable
         Assert.Equal("Illegal recycle tag doesn't match anything:Untagged", Assert.Single(Warnings));
     }
 
+    private static GameObject CraneTemplate() => DormantTemplate.From(new Prefab("Crane", () =>
+    {
+        var root = new GameObject("Crane") { tag = "Crane" };
+        root.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        var inner = new GameObject("inner");
+        inner.transform.SetParent(root.transform, false);
+        inner.AddComponent<PolygonCollider2D>();
+        var looks = new AnimatorController("Crane");
+        looks.AddParameter("Hit", AnimatorControllerParameterType.Trigger);
+        looks.AddParameter("Respawned", AnimatorControllerParameterType.Trigger);
+        looks.AddState("Fly");
+        inner.AddComponent<Animator>().runtimeAnimatorController = looks;
+        inner.AddComponent<Bird>();
+        return root;
+    }));
+
+    [Fact]
+    public void EveryHandOutOfAKnockedOutCraneSetsItFlyingAgain()
+    {
+        ObjectPooler pool = Pool(new ObjectPoolItem { objectToPool = CraneTemplate(), amountToPool = 1 });
+        for (int round = 0; round < 2; round++)
+        {
+            GameObject crane = pool.GetPooledObject("Crane");
+            Transform inner = crane.transform.GetChild(0);
+            Assert.Equal(0f, crane.GetComponent<Rigidbody2D>().gravityScale);
+            Assert.True(inner.GetComponent<PolygonCollider2D>().enabled);
+
+            host.Frame();
+            inner.GetComponent<Bird>().OnHit();
+            Assert.Equal(7f, crane.GetComponent<Rigidbody2D>().gravityScale);
+            pool.RecycleObject(inner.gameObject);
+        }
+    }
+
     [Fact]
     public void ASecondReturnOfAFreeObjectIsIgnoredSoItIsNeverHandedToTwoUsers()
     {

@@ -88,4 +88,16 @@ public sealed class WeightedPickerTests : IDisposable
         var twice = new SpawnTagRandomizer { items = { Food("A", 1), Food("A", 2) } };
         Assert.Throws<InvalidOperationException>(() => twice.SetDictionary());
     }
+
+    [Fact]
+    public void TheHeightPicksTheTierByTheGameManagersThresholds()
+    {
+        SpawningFixture.Manager().tierThresholds = new[] { 100f, 200f, 300f };
+        var foods = new HeightTierTagRandomizer { items = { Food("Low", 1, 0, 0), Food("Mid", 0, 1, 0), Food("High", 0, 0, 1) } };
+        foods.OnEnable();
+
+        Assert.Equal("Low", foods.GetRandomFoodUsingCurrentTier(100f));
+        Assert.Equal("Mid", foods.GetRandomFoodUsingCurrentTier(100.5f));
+        Assert.Equal("High", foods.GetRandomFoodUsingCurrentTier(5000f));
+    }
 }

@@ -32,9 +32,10 @@ public static class DogRig
         GameObject wardAura = AddWardAura(dog.transform);
 
         dog.AddComponent<Jump>();
-        dog.AddComponent<Howl>();
         dog.AddComponent<PhysicsEffects>();
+        DogBounceParts.AddTo(dog);
         DogGrowthParts.AddTo(dog, wardAura);
+        BuffParts.AddTo(dog);
 
         Controller controller = dog.AddComponent<Controller>();
         controller.FirstCloud = firstCloud;

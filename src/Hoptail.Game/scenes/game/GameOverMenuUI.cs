@@ -24,6 +24,7 @@ public static class GameOverMenuUI
         Button watchAd = MenuWidgets.PillButton(panel, "WatchAdButton", MenuTuning.WatchAdPosition, size, "VIDEO", "ui/button_pill_blue");
         watchAd.gameObject.AddComponent<ReloadScene>().IsAdPlayedBeforeReload = true;
         Button mainMenu = MenuWidgets.PillButton(panel, "MainMenuButton", MenuTuning.GameOverMainMenuPosition, size, "MENU", "ui/button_pill_blue");
+        mainMenu.gameObject.AddComponent<MainMenuButton>();
         Button leaderboard = MenuWidgets.PillButton(panel, "LeaderboardButton", MenuTuning.GameOverLeaderboardPosition, size, "SCORES", "ui/button_pill_blue");
         leaderboard.gameObject.AddComponent<PauseLeaderboardButton>();
         Button achievements = MenuWidgets.PillButton(panel, "AchievementButton", MenuTuning.GameOverAchievementPosition, size, "TROPHIES", "ui/button_pill_blue");

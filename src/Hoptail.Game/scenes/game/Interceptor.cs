@@ -10,13 +10,13 @@ public static class Interceptor
     {
         GameObject rig = GameObject.FindWithTag(SpawnerRig.RigTag)
             ?? throw new InvalidOperationException($"Expected the spawner rig (an object tagged {SpawnerRig.RigTag}) to be built before the interceptor, found none.");
-        for (int i = 0; i < ThreatTuning.LauncherPlaces.Length; i++)
+        foreach (ThreatTuning.Launcher place in ThreatTuning.Launchers)
         {
-            var launcher = new GameObject("InterceptorLauncher" + i);
+            var launcher = new GameObject("InterceptorLauncher");
             launcher.transform.SetParent(rig.transform, false);
-            launcher.transform.localPosition = ThreatTuning.LauncherPlaces[i];
+            launcher.transform.localPosition = place.Place;
             InterceptorProjectile projectile = launcher.AddComponent<InterceptorProjectile>();
-            projectile.ProjectileFrequency = ThreatTuning.LauncherFrequencies[i];
+            projectile.ProjectileFrequency = place.Frequency;
             projectile.interceptorProjectileSpeed = ThreatTuning.InterceptorSpeed;
         }
     }

@@ -17,11 +17,17 @@ public static class OutdoorTrampolineScene
         CameraParts.AddTo(mainCamera, dog);
         WallParts.Build();
         PoolRig.Build();
+        WavePrefab.AddToPool();
+        CranePrefab.AddToPool();
         SpawnerRig.Build();
+        Interceptor.Build();
         Cookies.Build();
-        PendingPieces.BuildBuffEffects();
+        BuffParts.Build();
 
         Transform canvas = PlayHud.Build();
+        BounceResultText.Build(canvas, dog);
+        BounceResultText.Build(canvas, dog);
+        BuffHud.Build(canvas);
         TrampolineGuide.Build(canvas);
         GameObject pauseMenu = PauseMenu.Build(canvas);
         GameOverMenuUI.Build(canvas);

@@ -18,7 +18,8 @@ public static class PauseMenu
             .gameObject.AddComponent<ControlStyleToggle>();
         MenuWidgets.PillButton(panel, "LeaderboardButton", MenuTuning.PauseLeaderboardPosition, size, "SCORES", "ui/button_pill_blue")
             .gameObject.AddComponent<PauseLeaderboardButton>();
-        MenuWidgets.PillButton(panel, "MainMenuButton", MenuTuning.PauseMainMenuPosition, size, "MENU", "ui/button_pill_blue");
+        MenuWidgets.PillButton(panel, "MainMenuButton", MenuTuning.PauseMainMenuPosition, size, "MENU", "ui/button_pill_blue")
+            .gameObject.AddComponent<MainMenuButton>();
         MenuWidgets.PillButton(panel, "QuitButton", MenuTuning.QuitPosition, size, "QUIT", "ui/button_pill_blue").gameObject.AddComponent<QuitButton>();
         return menu;
     }

@@ -15,8 +15,8 @@ public static class BuffTuning
     /// <summary>Final speed (radians per second) of the orbiting sprites as they close in on the dog; it starts at 20.</summary>
     public const float OrbitRotateSpeed = 4f;
 
-    /// <summary>Size (world units) of an orbiting sprite; its art is 0.48 × 0.48.</summary>
-    public const float OrbitSpriteSize = 0.48f;
+    /// <summary>Size (world units) of an orbiting sprite (its art is drawn at 0.48 × 0.48 and scales cleanly); larger reads better from the far camera.</summary>
+    public const float OrbitSpriteSize = 0.9f;
 
     /// <summary>Drawing order of the orbiting sprites: in front of everything in the play plane but the waves.</summary>
     public const int OrbitSortingOrder = 15;
@@ -31,10 +31,10 @@ public static class BuffTuning
     /// <summary>Burst pieces of the explosion, and their speed, size (world units) and lifetime ranges.</summary>
     public const int ExplosionPieces = 12;
 
-    public const float ExplosionSpeedMin = 2f;
-    public const float ExplosionSpeedMax = 5f;
-    public const float ExplosionSizeMin = 0.5f;
-    public const float ExplosionSizeMax = 1.1f;
+    public const float ExplosionSpeedMin = 2.5f;
+    public const float ExplosionSpeedMax = 6f;
+    public const float ExplosionSizeMin = 0.9f;
+    public const float ExplosionSizeMax = 1.8f;
     public const float ExplosionLifetimeMin = 0.45f;
     public const float ExplosionLifetimeMax = 0.8f;
 

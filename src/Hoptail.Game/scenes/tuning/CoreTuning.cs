@@ -12,8 +12,11 @@ public static class CoreTuning
     /// <summary>Seconds between the countdown's steps (0 to 1.9); longer gives the player more time to get ready.</summary>
     public const float CountDownTime = 1f;
 
-    /// <summary>Sideways force of the first cloud's intro bounce; it carries the dog over to the trampoline.</summary>
-    public const float PuntForce = 600f;
+    /// <summary>
+    /// Sideways force of the first cloud's intro bounce: enough to clear the cloud and land on the trampoline from the
+    /// cloud's place (about 3 units a second for a dog of mass 1); more overshoots the trampoline.
+    /// </summary>
+    public const float PuntForce = 150f;
 
     /// <summary>Where the dog starts, above the first cloud; higher makes the opening drop longer.</summary>
     public static readonly Vector3 DogStart = new(-3.2f, 5.5f, 0f);

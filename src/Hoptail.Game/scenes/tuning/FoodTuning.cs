@@ -52,8 +52,8 @@ public static class FoodTuning
     /// <summary>Drawing order of the eat effect's canvas among the screen canvases; keep it above the play screen's.</summary>
     public const int EatEffectCanvasOrder = 1;
 
-    /// <summary>Distance of the eat effect's target from the canvas's top and left edges (canvas units); match the weight display.</summary>
-    public const float EatEffectMargin = 50f;
+    /// <summary>Distance of the eat effect's target from the canvas's top and left edges (canvas units): it lands on the weight display's badge.</summary>
+    public const float EatEffectMargin = 100f;
 
     // ---- fortune cookies ----
 

@@ -14,7 +14,7 @@ public static class ThreatTuning
     // ---- the sound wave template (pool tag "Wave") ----
 
     /// <summary>The wave's size at the dog's start size (world units across); larger waves hit more easily.</summary>
-    public const float WaveScale = 1f;
+    public const float WaveScale = 1.4f;
 
     /// <summary>Radius of the wave's hit area at scale 1, against its ring art of 1 × 1; the ring's outer stroke is at 0.47.</summary>
     public const float WaveHitRadius = 0.45f;
@@ -33,8 +33,8 @@ public static class ThreatTuning
 
     public const float WaveMaxSize = 0f;
 
-    /// <summary>The tint of the white wave art.</summary>
-    public static readonly Color WaveTint = Color.FromHex("#5A78F0");
+    /// <summary>The tint of the white wave art: the deep bark blue, which stands out against the light sky.</summary>
+    public static readonly Color WaveTint = Color.FromHex("#3850E7");
 
     /// <summary>Mass of a wave's body; it only matters if a wave ever touched something solid, which its trigger never does.</summary>
     public const float WaveMass = 0.1f;
@@ -65,11 +65,14 @@ public static class ThreatTuning
 
     // ---- the interceptor launchers (carried by the spawner rig, beside and above the dog) ----
 
-    /// <summary>Where each launcher sits relative to the spawner rig; a launcher on the right (x > 0) sends cranes facing left.</summary>
-    public static readonly Vector3[] LauncherPlaces = { new(-9f, 7f, 0f), new(9f, 9f, 0f) };
+    /// <summary>A launcher's place relative to the spawner rig and the seconds between its cranes (and before its first).</summary>
+    public sealed record Launcher(Vector3 Place, float Frequency);
 
-    /// <summary>Seconds between each launcher's cranes (and before its first); lower them for a busier sky.</summary>
-    public static readonly float[] LauncherFrequencies = { 13f, 19f };
+    /// <summary>
+    /// The launchers; one on the right (x > 0) sends cranes facing left. Lower the frequencies for a busier sky, or
+    /// remove launchers for a calmer one.
+    /// </summary>
+    public static readonly Launcher[] Launchers = { new(new Vector3(-9f, 7f, 0f), 13f), new(new Vector3(9f, 9f, 0f), 19f) };
 
     /// <summary>Speed (world units per second) of an intercepting crane; faster cranes are harder to bark down.</summary>
     public const float InterceptorSpeed = 5f;

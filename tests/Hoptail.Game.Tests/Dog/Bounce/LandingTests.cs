@@ -1,0 +1,81 @@
+namespace Hoptail.Game.Tests.Dog.Bounce;
+
+public class LandingTests
+{
+    [Fact]
+    public void Running_into_the_side_of_the_trampoline_is_no_landing()
+    {
+        using var rig = new BounceRig();
+        Transform trampoline = rig.TrampolineObject.transform;
+        // Level with the solid top, its feet below the top face, coming in from the left.
+        rig.Body.position = new Vector2(trampoline.position.x - 4f, BounceRig.TopOf(rig.TrampolineObject) - 0.15f);
+        rig.Body.velocity = new Vector2(8f, 0f);
+
+        rig.Host.RunFor(0.5f);
+
+        Assert.True(rig.Body.velocity.x <= 0f, "the dog should have met the trampoline's side");
+        Assert.Equal(string.Empty, rig.ResultLabel.text);
+        Assert.Equal("Rest", rig.TrampolineObject.GetComponent<Animator>().currentStateName);
+        Assert.False(rig.Body.isKinematic);
+    }
+
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(2.9f, true)]
+    [InlineData(3f, false)]
+    [InlineData(6f, false)]
+    public void A_landing_too_slow_to_bounce_stops_the_dog_on_the_trampoline(float speed, bool stops)
+    {
+        using var rig = new BounceRig();
+        rig.Drop(rig.TrampolineObject, 0.3f, speed);
+
+        rig.FramesUntilBounce(100);
+        rig.Host.RunFor(0.5f);
+
+        Assert.Equal(stops, rig.Body.isKinematic);
+        if (stops) Assert.Equal(Vector2.zero, rig.Body.velocity);
+        else Assert.True(rig.Velocity > 0f, "the dog should have bounced off");
+        Assert.Equal("MISS", rig.ResultLabel.text);
+    }
+
+    [Fact]
+    public void A_slow_landing_on_a_cloud_bounces()
+    {
+        using var rig = new BounceRig();
+        rig.Drop(rig.FirstCloud, 0.3f, 2f);
+
+        rig.FramesUntilBounce(100);
+
+        Assert.False(rig.Body.isKinematic);
+        Assert.True(rig.Velocity > 0f);
+    }
+
+    [Fact]
+    public void After_game_over_landings_show_nothing_and_start_nothing()
+    {
+        using var rig = new BounceRig();
+        rig.Host.Frame();
+        rig.Manager.EndGame();
+        rig.Drop(rig.TrampolineObject, 1f, 10f);
+
+        rig.FramesUntilBounce();
+
+        Assert.Equal(string.Empty, rig.ResultLabel.text);
+        Assert.Equal("Rest", rig.TrampolineObject.GetComponent<Animator>().currentStateName);
+    }
+
+    [Fact]
+    public void A_landing_squashes_the_surface_and_bursts()
+    {
+        using var rig = new BounceRig();
+        ParticleSystem burst = rig.TrampolineObject.GetComponentInChildren<ParticleSystem>();
+        rig.Drop(rig.TrampolineObject, 1f, 10f);
+
+        rig.FramesUntilBounce();
+        rig.Host.Frames(2);
+
+        Assert.Equal("Stretch", rig.TrampolineObject.GetComponent<Animator>().currentStateName);
+        Assert.True(rig.TrampolineObject.transform.Find("Mat").localScale.y > 1.2f, "the mat should sag under the dog");
+        Assert.Equal(1, burst.particleCount);
+    }
+}

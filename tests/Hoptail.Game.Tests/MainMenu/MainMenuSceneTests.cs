@@ -1,0 +1,49 @@
+namespace Hoptail.Game.Tests.MainMenu;
+
+/// <summary>The real menu scene: Play, the loading screen and the tap that leads into the game.</summary>
+public sealed class MainMenuSceneTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    public MainMenuSceneTests()
+    {
+        GameStatics.ResetForNewProgram();
+        PlatformServices.Clear();
+        host = new HeadlessHost(1f / 60f);
+        GameScenes.Register(host.Loop);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        PlatformServices.Clear();
+    }
+
+    [Fact]
+    public void PlayLoadsTheGameBehindTheLoadingScreenAndATapEntersIt()
+    {
+        host.Loop.LoadFirstScene(GameManager.MenuSceneName);
+        host.Frames(2);
+        Hoptail.Game.MainMenu menu = GameObject.Find("MainMenu").GetComponent<Hoptail.Game.MainMenu>();
+        RectTransform play = GameObject.Find("PlayButton").GetComponent<RectTransform>();
+
+        host.Input.TapPointer(ScreenCentreOf(play));
+        host.Frame();
+        Assert.True(menu.IsLoading);
+
+        Assert.True(host.RunUntil(() => menu.loadingText.text == Hoptail.Game.MainMenu.ContinueMessage, 240));
+        Assert.True(menu.loadingUI.activeSelf);
+        host.Input.Tap(KeyCode.Space);
+        host.RunFor(1.9f);
+        Assert.Equal(GameManager.MenuSceneName, SceneManager.GetActiveScene().name);
+        host.RunFor(0.2f);
+
+        Assert.Equal(GameManager.GameSceneName, SceneManager.GetActiveScene().name);
+        Assert.False(GameObject.Find("MainMenu").IsAlive());
+        host.Frame();
+        Assert.Single(GameObject.FindGameObjectsWithTag(ManagerObject.Tag));
+        Assert.False(GameObject.Find("Pause Menu").IsAlive(), "the manager hides the pause menu as it enters the game scene");
+    }
+
+    private static Vector2 ScreenCentreOf(RectTransform rect) => new CanvasMapping(rect.GetComponentInParent<Canvas>()).ToScreen(rect.position);
+}
