@@ -1,3 +1,5 @@
+using MainMenuComponent = Hoptail.Game.MainMenu;
+
 namespace Hoptail.Game.Tests.MainMenu;
 
 /// <summary>The real menu scene: Play, the loading screen and the tap that leads into the game.</summary>
@@ -24,14 +26,14 @@ public sealed class MainMenuSceneTests : IDisposable
     {
         host.Loop.LoadFirstScene(GameManager.MenuSceneName);
         host.Frames(2);
-        Hoptail.Game.MainMenu menu = GameObject.Find("MainMenu").GetComponent<Hoptail.Game.MainMenu>();
+        MainMenuComponent menu = GameObject.Find("MainMenu").GetComponent<MainMenuComponent>();
         RectTransform play = GameObject.Find("PlayButton").GetComponent<RectTransform>();
 
         host.Input.TapPointer(ScreenCentreOf(play));
         host.Frame();
         Assert.True(menu.IsLoading);
 
-        Assert.True(host.RunUntil(() => menu.loadingText.text == Hoptail.Game.MainMenu.ContinueMessage, 240));
+        Assert.True(host.RunUntil(() => menu.loadingText.text == MainMenuComponent.ContinueMessage, 240));
         Assert.True(menu.loadingUI.activeSelf);
         host.Input.Tap(KeyCode.Space);
         host.RunFor(1.9f);

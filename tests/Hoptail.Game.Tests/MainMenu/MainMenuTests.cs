@@ -1,3 +1,5 @@
+using MainMenuComponent = Hoptail.Game.MainMenu;
+
 namespace Hoptail.Game.Tests.MainMenu;
 
 public sealed class MainMenuTests : IDisposable
@@ -9,7 +11,7 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void NothingLoadsBeforePlayAndPlayFadesTheMenuThenShowsTheFallingDogASecondLater()
     {
-        Hoptail.Game.MainMenu main = menu.Menu;
+        MainMenuComponent main = menu.Menu;
         Rigidbody2D fallingDog = main.FallingDog.GetComponent<Rigidbody2D>();
         TutorialCamera follower = Camera.main.GetComponent<TutorialCamera>();
         GameObject loginResult = GameObject.FindWithTag("LoginResult");
@@ -31,7 +33,7 @@ public sealed class MainMenuTests : IDisposable
 
         menu.Host.RunFor(0.1f);
         Assert.True(main.loadingUI.activeSelf);
-        Assert.Equal(Hoptail.Game.MainMenu.LoadingMessage, menu.LoadingText);
+        Assert.Equal(MainMenuComponent.LoadingMessage, menu.LoadingText);
         Assert.True(follower.enabled);
         float startY = main.FallingDog.transform.position.y;
         Vector3 startOffset = Camera.main.transform.position - main.FallingDog.transform.position;
@@ -52,12 +54,12 @@ public sealed class MainMenuTests : IDisposable
             else menu.Host.Input.TapPointer(new Vector2(10f, 10f));
             menu.Host.Frame();
         }
-        Assert.Equal(Hoptail.Game.MainMenu.LoadingMessage, menu.LoadingText);
+        Assert.Equal(MainMenuComponent.LoadingMessage, menu.LoadingText);
         Assert.Equal(0, menu.Clicks);
         Assert.Equal("Clear", menu.Curtain.currentStateName);
 
         menu.ReleaseLoad();
-        Assert.True(menu.Host.RunUntil(() => menu.LoadingText == Hoptail.Game.MainMenu.ContinueMessage, 10));
+        Assert.True(menu.Host.RunUntil(() => menu.LoadingText == MainMenuComponent.ContinueMessage, 10));
         menu.Host.Input.TapPointer(new Vector2(10f, 10f));
         menu.Host.Frame();
         Assert.Equal(1, menu.Clicks);

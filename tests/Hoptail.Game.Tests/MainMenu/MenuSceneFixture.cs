@@ -1,4 +1,5 @@
 using System.Collections;
+using MainMenuComponent = Hoptail.Game.MainMenu;
 
 namespace Hoptail.Game.Tests.MainMenu;
 
@@ -22,13 +23,13 @@ internal sealed class MenuSceneFixture : IDisposable
         GameScenes.Register(Host.Loop);
         Host.Loop.RegisterScene(new SceneDefinition(HeldSceneName, () => new GameObject("Arrived"), HoldUntilReleased));
         Host.Loop.LoadFirstScene(GameManager.MenuSceneName);
-        Menu = GameObject.Find("MainMenu").GetComponent<Hoptail.Game.MainMenu>();
+        Menu = GameObject.Find("MainMenu").GetComponent<MainMenuComponent>();
         Host.Frame();
         AudioManager.instance.SoundEffects.Clear();
     }
 
     public HeadlessHost Host { get; }
-    public Hoptail.Game.MainMenu Menu { get; }
+    public MainMenuComponent Menu { get; }
     public int Clicks => Host.Log.Count(LogType.Log, ClickLine);
     public string ActiveScene => SceneManager.GetActiveScene().name;
     public string LoadingText => Menu.loadingText.text;

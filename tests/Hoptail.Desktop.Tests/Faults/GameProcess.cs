@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Hoptail.Desktop.Tests.Faults;
+
+/// <summary>
+/// The built game started as a program of its own, for what only a whole process shows: that it ends, its exit code
+/// and what it prints. Its files come with this test assembly; it runs in a fresh data folder.
+/// </summary>
+internal static class GameProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    /// <param name="environment">Variables to set for the game; a null value removes the variable.</param>
+    public static async Task<GameProcessResult> RunAsync(IReadOnlyList<string> args, IReadOnlyDictionary<string, string> environment = null)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "Hoptail.Desktop.dll");
+        Assert.True(File.Exists(program), $"Expected the built game at {program}, found no file there.");
+        string dataFolder = Directory.CreateTempSubdirectory("hoptail-process-").FullName;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            WorkingDirectory = dataFolder,
+        };
+        start.ArgumentList.Add(program);
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        foreach (KeyValuePair<string, string> variable in environment ?? new Dictionary<string, string>())
+        {
+            if (variable.Value == null) start.Environment.Remove(variable.Key);
+            else start.Environment[variable.Key] = variable.Value;
+        }
+
+        using Process process = Process.Start(start);
+        process.StandardInput.Close();
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(Limit);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            Assert.Fail($"Expected the game with {string.Join(' ', args)} to end by itself within {Limit.TotalSeconds} s, found it still running.");
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        return new GameProcessResult(process.ExitCode, await output, await errors);
+    }
+}
