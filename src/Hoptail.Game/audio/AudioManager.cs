@@ -9,6 +9,13 @@ public class AudioManager : Behaviour
     public static AudioManager instance;
     public static int instanceCount;
 
+    /// <summary>The audio manager of the object tagged <c>Manager</c>, where every component looks for it; none when absent.</summary>
+    public static AudioManager OfManagerObject()
+    {
+        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
+        return manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+    }
+
     public SimpleAudioEvent[] audioBundles = Array.Empty<SimpleAudioEvent>();
     public List<SimpleAudioEvent> SoundEffects = new();
     public AudioSettings settings;

@@ -36,8 +36,7 @@ public class BuffManager : Behaviour
     {
         orbitEffects.Clear();
         orbitEffects.AddRange(GetComponentsInChildren<OrbitFX>());
-        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
-        audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        audioManager = AudioManager.OfManagerObject();
         SceneManager.sceneLoaded += OnSceneLoaded;
         ClearTimers();
         InvokeRepeating(nameof(CalculateBuffTimers), CountdownStep, CountdownStep);

@@ -12,8 +12,7 @@ public class FortuneExplosion : Behaviour
     protected override void Start()
     {
         ps = GetComponent<ParticleSystem>();
-        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
-        audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        audioManager = AudioManager.OfManagerObject();
         flash = FlashController.instance;
         if (flash.IsAlive()) flash.OnFlash += FlashController_OnFlash;
     }

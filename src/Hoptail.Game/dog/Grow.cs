@@ -60,8 +60,7 @@ public class Grow : Behaviour
     {
         tr = GetComponent<TrailRenderer>();
         eatCount = 0;
-        GameObject manager = GameObject.FindWithTag("Manager");
-        audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        audioManager = AudioManager.OfManagerObject();
 
         baseScale = transform.localScale.x;
         growVect = new Vector3(baseScale * foodGrowth, baseScale * foodGrowth, 1f);

@@ -17,8 +17,7 @@ public class ControlStyleToggle : Behaviour
     protected override void Start()
     {
         buttonLabel = GetComponentInChildren<Text>();
-        GameObject manager = GameObject.FindWithTag("Manager");
-        audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        audioManager = AudioManager.OfManagerObject();
         thisButton = GetComponent<Button>();
         if (thisButton != null) thisButton.onClick.AddListener(ExecuteClick);
         SetButtonText();

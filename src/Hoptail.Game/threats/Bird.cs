@@ -29,8 +29,7 @@ public class Bird : Behaviour
         ani = gameObject.GetRequiredComponent<Animator>();
         parentRB = GetComponentInParent<Rigidbody2D>();
         collider2D = GetComponent<PolygonCollider2D>();
-        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
-        audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        audioManager = AudioManager.OfManagerObject();
         Transform parent = transform.parent;
         parentRb = parent != null ? parent.gameObject.GetComponent<Rigidbody2D>() : null;
     }

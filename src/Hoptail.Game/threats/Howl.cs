@@ -32,8 +32,7 @@ public class Howl : Behaviour
 
     protected override void Start()
     {
-        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
-        audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        audioManager = AudioManager.OfManagerObject();
         anim = gameObject.GetRequiredComponent<Animator>();
         headTF = head.GetRequiredComponent<Transform>();
         headSprite = head.GetRequiredComponent<SpriteRenderer>();

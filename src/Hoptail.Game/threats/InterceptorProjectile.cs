@@ -23,8 +23,7 @@ public class InterceptorProjectile : Behaviour
 
     protected override void Start()
     {
-        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
-        audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        audioManager = AudioManager.OfManagerObject();
         interceptorTarget = GameObject.FindWithTag("Dog");
         targetRB = interceptorTarget.IsAlive() ? interceptorTarget.GetComponent<Rigidbody2D>() : null;
         InvokeRepeating(nameof(LaunchInterceptor), ProjectileFrequency, ProjectileFrequency);

@@ -15,8 +15,7 @@ public class GenericMenuClick : Behaviour
     protected override void Awake()
     {
         button = gameObject.GetRequiredComponent<Button>();
-        GameObject manager = GameObject.FindWithTag("Manager");
-        audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        audioManager = AudioManager.OfManagerObject();
         if (button != null) button.onClick.AddListener(PlayClick);
     }
 

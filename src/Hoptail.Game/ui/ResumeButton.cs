@@ -15,8 +15,7 @@ public class ResumeButton : Behaviour
 
     private void OnClick()
     {
-        GameObject manager = GameObject.FindWithTag("Manager");
-        AudioManager audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        AudioManager audioManager = AudioManager.OfManagerObject();
         if (audioManager != null) audioManager.Play("MenuClick");
         if (GameManager.instance.IsAlive()) GameManager.instance.TogglePause();
     }

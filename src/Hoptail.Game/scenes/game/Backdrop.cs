@@ -75,7 +75,8 @@ public static class Backdrop
     }
 
     // The quad is scaled to its size (the mesh is one unit square), which is what the texture's vertical scroll divides by.
-    private static void BuildCloudTexture(Transform camera, string name, BackdropTuning.CloudLayer tuning)
+    /// <summary>A scrolling cloud texture riding on the camera (the quad is one unit square scaled to its size).</summary>
+    public static void BuildCloudTexture(Transform camera, string name, BackdropTuning.CloudLayer tuning)
     {
         var layer = new GameObject(name);
         layer.transform.SetParent(camera, false);

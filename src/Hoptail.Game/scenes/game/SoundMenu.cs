@@ -92,8 +92,7 @@ public static class SoundMenu
 
     private static void PlayClick()
     {
-        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
-        AudioManager audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        AudioManager audioManager = AudioManager.OfManagerObject();
         if (audioManager.IsAlive()) audioManager.Play("MenuClick");
     }
 

@@ -82,8 +82,7 @@ public static class HelpPages
 
     private static void PlayMenuClick()
     {
-        GameObject manager = GameObject.FindWithTag("Manager");
-        AudioManager audio = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
+        AudioManager audio = AudioManager.OfManagerObject();
         if (audio.IsAlive()) audio.Play(MenuClickSound);
     }
 }

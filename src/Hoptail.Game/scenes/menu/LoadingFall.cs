@@ -7,10 +7,7 @@ namespace Hoptail.Game;
 public static class LoadingFall
 {
     private const string DogArt = "sprites/dog_fall";
-    private const string CloudArt = "scenery/cloud_texture";
-
     private static readonly Vector2 DogSize = new(1.61f, 1.3f);
-    private static readonly Vector2 CloudTileSize = new(5.12f, 5.12f);
 
     /// <summary>Builds the falling dog (not tagged <c>Dog</c>: that is the menu's own) and makes <paramref name="camera"/>'s follower track it.</summary>
     public static GameObject Build(Camera camera)
@@ -32,29 +29,8 @@ public static class LoadingFall
         body.freezeRotation = true;
 
         camera.GetComponent<TutorialCamera>().player = dog;
-        BuildClouds(camera.transform, "Far Fall Clouds", MainMenuTuning.FarFallClouds);
-        BuildClouds(camera.transform, "Near Fall Clouds", MainMenuTuning.NearFallClouds);
+        Backdrop.BuildCloudTexture(camera.transform, "Far Fall Clouds", MainMenuTuning.FarFallClouds);
+        Backdrop.BuildCloudTexture(camera.transform, "Near Fall Clouds", MainMenuTuning.NearFallClouds);
         return dog;
-    }
-
-    // The quad is scaled to its size (the mesh is one unit square), which is what the texture's scroll divides by.
-    private static void BuildClouds(Transform camera, string name, BackdropTuning.CloudLayer tuning)
-    {
-        var layer = new GameObject(name);
-        layer.transform.SetParent(camera, false);
-        layer.transform.localPosition = new Vector3(0f, 0f, tuning.Distance);
-        layer.transform.localScale = new Vector3(tuning.Size, tuning.Size, 1f);
-        MeshRenderer quad = layer.AddComponent<MeshRenderer>();
-        quad.color = new Color(1f, 1f, 1f, tuning.Opacity);
-        quad.sharedMaterial = new Material(name)
-        {
-            mainTexture = new Sprite(CloudArt, CloudTileSize.x, CloudTileSize.y),
-            mainTextureScale = new Vector2(tuning.Repeats, tuning.Repeats),
-        };
-        quad.sortingLayerName = BackdropTuning.SortingLayerName;
-        CloudScale scroll = layer.AddComponent<CloudScale>();
-        scroll.OrderInLayer = tuning.Order;
-        scroll.speedDecay = tuning.SpeedDecay;
-        scroll.IsHorizontallyScrolling = tuning.Drifts;
     }
 }

@@ -51,10 +51,11 @@ public static class MenuTuning
     public static readonly Vector2 PauseButtonPosition = new(420f, 820f);
     public static readonly Vector2 WeightDisplayPosition = new(-300f, 830f);
     public static readonly Vector2 WeightDisplaySize = new(400f, 128f);
-    public static readonly Vector2 WeightLabelOffset = new(62f, 0f);
-    public static readonly Vector2 WeightLabelSize = new(264f, 64f);
-    public const int WeightFontSize = 40;
-    public const int WeightMinFontSize = 20;
+    public static readonly Vector2 WeightLabelOffset = new(56f, 4f);
+    // Lower than two lines of the smallest size, so a long weight shrinks on one line instead of wrapping.
+    public static readonly Vector2 WeightLabelSize = new(280f, 50f);
+    public const int WeightFontSize = 36;
+    public const int WeightMinFontSize = 22;
     public static readonly Vector2 AnnouncerPosition = new(0f, 300f);
     public static readonly Vector2 AnnouncerSize = new(1000f, 260f);
     public const int AnnouncerFontSize = 150;
