@@ -88,18 +88,7 @@ public class Item : Behaviour
 
     public void RecycleIfRedundant()
     {
-        Camera view = Camera.main;
-        if (view == null) return;
-        Vector3 c = view.transform.position;
-        float halfH = MathF.Abs(c.z) * MathF.Tan(view.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        // A quarter of the visible width, so items leave soon after crossing the edge.
-        float side = halfH * view.aspect * 0.5f;
-        Vector3 p = transform.position;
-        if (p.x > c.x + side + RedundancyMargin || p.x < c.x - side - RedundancyMargin
-            || p.y > c.y + halfH + RedundancyMargin || p.y < c.y - halfH - RedundancyMargin)
-        {
-            Recycle();
-        }
+        if (RedundancyView.IsOutside(transform.position, RedundancyMargin)) Recycle();
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

@@ -118,18 +118,7 @@ public class SoundWave : Behaviour
 
     public void RecycleIfRedundant()
     {
-        Camera view = Camera.main;
-        if (view == null) return;
-        Vector3 c = view.transform.position;
-        float halfH = MathF.Abs(c.z) * MathF.Tan(view.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        // A quarter of the visible width, as for thrown items.
-        float side = halfH * view.aspect * 0.5f;
-        Vector3 p = transform.position;
-        if (p.x > c.x + side + RedundancyMargin || p.x < c.x - side - RedundancyMargin
-            || p.y > c.y + halfH + RedundancyMargin || p.y < c.y - halfH - RedundancyMargin)
-        {
-            ObjectPooler.sharedInstance.RecycleObject(gameObject);
-        }
+        if (RedundancyView.IsOutside(transform.position, RedundancyMargin)) ObjectPooler.sharedInstance.RecycleObject(gameObject);
     }
 
     internal static void ResetStatics()
