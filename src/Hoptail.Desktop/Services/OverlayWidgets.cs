@@ -1,3 +1,5 @@
+using Hoptail.Game;
+
 namespace Hoptail.Desktop.Services;
 
 /// <summary>
@@ -30,7 +32,7 @@ public static class OverlayWidgets
     /// <summary>A picture from the art folder, or a plain rectangle of its colour when <paramref name="art"/> is null.</summary>
     public static Image Picture(Transform parent, string name, string art, Vector2 position, Vector2 size)
     {
-        GameObject go = Rect(parent, name, position, size);
+        GameObject go = MenuWidgets.Rect(parent, name, position, size);
         Image image = go.AddComponent<Image>();
         if (art != null) image.sprite = new Sprite(art, size.x, size.y);
         return image;
@@ -38,7 +40,7 @@ public static class OverlayWidgets
 
     public static Text Label(Transform parent, string name, string content, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment)
     {
-        GameObject go = Rect(parent, name, position, size);
+        GameObject go = MenuWidgets.Rect(parent, name, position, size);
         Text label = go.AddComponent<Text>();
         label.text = content;
         label.fontSize = fontSize;
@@ -56,15 +58,5 @@ public static class OverlayWidgets
         picture.raycastTarget = false;
         button.onClick.AddListener(onClick);
         return button;
-    }
-
-    private static GameObject Rect(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        RectTransform rect = go.AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return go;
     }
 }

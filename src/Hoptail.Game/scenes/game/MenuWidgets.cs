@@ -47,7 +47,8 @@ public static class MenuWidgets
         return button;
     }
 
-    private static GameObject Rect(Transform parent, string name, Vector2 position, Vector2 size)
+    /// <summary>An empty layout rectangle of that size, placed from its parent's centre.</summary>
+    public static GameObject Rect(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
