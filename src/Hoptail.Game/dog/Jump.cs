@@ -27,7 +27,7 @@ public class Jump : Behaviour
     public float okWindow = 0.35f;
     public float perfectWindow = 0.1f;
     private Trampoline trampoline;
-    private List<Trampoline> bouncyClouds = new();
+    private List<Trampoline> bouncyClouds;
     private JumpEffects resultTxt;
     private Rigidbody2D rb2d;
     private float velY;

@@ -42,10 +42,12 @@ public class Trampoline : Behaviour
     private Sprite solidSprite;
     private GameManager buffSource;
 
-    public Jump.JumpResult curJumpQuality { get; private set; } = Jump.JumpResult.MISS;
+    // Every tap asks for the same three windows, so their waits are made once.
+    private WaitForSeconds perfectWait;
+    private WaitForSeconds greatWait;
+    private WaitForSeconds okWait;
 
-    /// <summary>Whether the introduction's tutorial bounce is armed on this surface.</summary>
-    public bool IsTutorialBounceArmed => IsTutorialJump;
+    public Jump.JumpResult curJumpQuality { get; private set; } = Jump.JumpResult.MISS;
 
     private bool IsCloud => CompareTag(Jump.BouncyCloudTag);
 
@@ -119,12 +121,18 @@ public class Trampoline : Behaviour
     private IEnumerator SetBounciness(float okDuration, float greatDuration, float perfectDuration)
     {
         SetWindow(perfectMat, Jump.JumpResult.PERFECT);
-        yield return new WaitForSeconds(perfectDuration);
+        yield return Wait(ref perfectWait, perfectDuration);
         SetWindow(greatMat, Jump.JumpResult.GREAT);
-        yield return new WaitForSeconds(greatDuration);
+        yield return Wait(ref greatWait, greatDuration);
         SetWindow(okMat, Jump.JumpResult.OK);
-        yield return new WaitForSeconds(okDuration);
+        yield return Wait(ref okWait, okDuration);
         SetWindow(defaultMat, Jump.JumpResult.MISS);
+    }
+
+    private static WaitForSeconds Wait(ref WaitForSeconds cached, float seconds)
+    {
+        if (cached == null || cached.seconds != seconds) cached = new WaitForSeconds(seconds);
+        return cached;
     }
 
     private void SetWindow(PhysicsMaterial2D material, Jump.JumpResult grade)

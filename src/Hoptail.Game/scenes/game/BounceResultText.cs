@@ -33,6 +33,7 @@ public static class BounceResultText
         effects.missColor = new TextColorGradient(BounceTuning.MissTop, BounceTuning.MissBottom);
         effects.targetWidth = BounceTuning.ResultWidth;
         effects.defaultHeight = BounceTuning.ResultHeight;
+        effects.shakeAmt = BounceTuning.ResultShakeDegrees;
         return effects;
     }
 }

@@ -135,7 +135,7 @@ public static class TrampolineAndClouds
         glow.main.loop = true;
         glow.main.duration = 1f;
         glow.main.startLifetime = BounceTuning.AuraLifetime;
-        glow.main.startSpeed = new ParticleSystem.MinMaxCurve(0.2f, 0.6f);
+        glow.main.startSpeed = new ParticleSystem.MinMaxCurve(0.1f, 0.35f);
         glow.main.startSize = new ParticleSystem.MinMaxCurve(BounceTuning.AuraPuffSize * 0.7f, BounceTuning.AuraPuffSize);
         glow.main.startColor = BuffTuning.CloudBuffColour;
         glow.main.maxParticles = 40;
@@ -143,7 +143,7 @@ public static class TrampolineAndClouds
         glow.shape.radius = BounceTuning.AuraRadius;
         glow.shape.angle = 180f;
         glow.colorOverLifetime.enabled = true;
-        glow.colorOverLifetime.color = RisingAndFading(0.75f);
+        glow.colorOverLifetime.color = RisingAndFading(0.9f);
         glow.sortingOrder = AuraOrder;
         return glow;
     }

@@ -87,11 +87,11 @@ public static class BounceTuning
     public const float CloudSquashSeconds = 0.45f;
 
     /// <summary>The cloud-buff aura: puffs in the buff's colour drifting round the cloud, this many a second.</summary>
-    public const float AuraRate = 14f;
+    public const float AuraRate = 22f;
 
-    public const float AuraPuffSize = 1.1f;
-    public const float AuraRadius = 1.3f;
-    public const float AuraLifetime = 1.1f;
+    public const float AuraPuffSize = 1.5f;
+    public const float AuraRadius = 1.1f;
+    public const float AuraLifetime = 1.2f;
 
     // ---- the bounce burst ----
 
@@ -129,7 +129,7 @@ public static class BounceTuning
     public const string MissMessage = "MISS";
 
     /// <summary>Where the grade floats on the play screen (canvas units from its centre), its width for GREAT and its height; the PERFECT text grows wider by its length.</summary>
-    public static readonly Vector2 ResultPosition = new(0f, 560f);
+    public static readonly Vector2 ResultPosition = new(0f, 400f);
 
     public const float ResultWidth = 560f;
     public const float ResultHeight = 190f;
@@ -146,4 +146,8 @@ public static class BounceTuning
     public static readonly Color OkBottom = Color.FromHex("#3A8BE0");
     public static readonly Color MissTop = Color.FromHex("#FFB0B0");
     public static readonly Color MissBottom = Color.FromHex("#D6404A");
+
+    // The grade text swings this many degrees either way; the component's 100 spins it on its side. The swing keeps
+    // its timing whatever the amplitude (the component counts time per amplitude).
+    public const float ResultShakeDegrees = 14f;
 }

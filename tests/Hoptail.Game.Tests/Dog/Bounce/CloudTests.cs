@@ -108,7 +108,8 @@ public class CloudTests
 
         float buffedPush = MeasuredPush(buffed);
 
-        Assert.True(push > 0f, "the cloud should push the dog after the landing");
+        // The force (0, constantBounce) x mass for one step.
+        Assert.Equal(BounceTuning.ConstantBounce * BounceRig.Step, push, 0.01f);
         Assert.Equal(3f, buffedPush / push, 0.02f);
     }
 

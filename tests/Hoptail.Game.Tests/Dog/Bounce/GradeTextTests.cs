@@ -10,11 +10,12 @@ public class GradeTextTests
         using var rig = new BounceRig();
         rig.Host.Frame();
         Text label = rig.ResultLabel;
+        float swing = rig.Feedback.shakeAmt;
 
         rig.Feedback.ShowTextGreat();
         Assert.Equal("GREAT!", label.text);
         Assert.Equal(1f, label.color.a);
-        Assert.Equal(-100f, Angle(label), 0.01f);
+        Assert.Equal(-swing, Angle(label), 0.01f);
 
         var widths = new List<float>();
         var angles = new List<float>();
@@ -30,9 +31,10 @@ public class GradeTextTests
         // Grows over 0.15 s (eight steps), to the full width at the label's height.
         Assert.True(widths[6] < BounceTuning.ResultWidth && widths[7] >= BounceTuning.ResultWidth);
         Assert.Equal(BounceTuning.ResultHeight, label.rectTransform.sizeDelta.y);
-        // Two shakes of 0.12 s swing it from -100° to +100° and back; it settles upright after two more steps.
+        // Two shakes of 0.12 s swing it from -swing to +swing and back, whatever the amplitude; it settles upright after
+        // two more steps.
         List<float> shaking = angles.GetRange(8, 12);
-        Assert.True(shaking.Max() >= 99f && shaking.Min() <= -99f);
+        Assert.True(shaking.Max() >= swing * 0.99f && shaking.Min() <= -swing * 0.99f);
         Assert.NotEqual(0f, angles[20]);
         Assert.Equal(0f, angles[21]);
         // Then a fade of about 0.1 s.
@@ -56,7 +58,7 @@ public class GradeTextTests
         Text label = rig.ResultLabel;
         Assert.Equal("MISS", label.text);
         Assert.Equal(BounceTuning.MissTop, label.colorGradientPreset.topColor);
-        Assert.Equal(-100f, Angle(label), 0.01f);
+        Assert.Equal(-rig.Feedback.shakeAmt, Angle(label), 0.01f);
         Assert.True(label.rectTransform.sizeDelta.x < BounceTuning.ResultWidth * 0.2f);
     }
 

@@ -78,4 +78,22 @@ public class LandingTests
         Assert.True(rig.TrampolineObject.transform.Find("Mat").localScale.y > 1.2f, "the mat should sag under the dog");
         Assert.Equal(1, burst.particleCount);
     }
+
+    [Fact]
+    public void The_tutorial_landing_on_the_trampoline_takes_out_the_drift_and_launches_the_dog()
+    {
+        using var rig = new BounceRig();
+        rig.Trampoline.SetTutorialBounce();
+        rig.Drop(rig.TrampolineObject, 1f, 10f);
+        rig.Body.velocity = new Vector2(3f, -10f);
+
+        rig.FramesUntilBounce();
+        Vector2 bounced = rig.Body.velocity;
+        rig.Host.Frames(4);
+
+        // Two steps later: the force (-0.5 vx, 10) x mass x 100 for one step, that is (-vx, +20) in speed.
+        Assert.Equal(3f, bounced.x, 0.05f);
+        Assert.Equal(0f, rig.Body.velocity.x, 0.05f);
+        Assert.Equal(bounced.y + 20f, rig.Velocity, 0.05f);
+    }
 }

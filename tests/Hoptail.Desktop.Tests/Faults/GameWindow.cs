@@ -1,0 +1,102 @@
+using Hoptail.Desktop.Rendering;
+using Hoptail.Desktop.Services;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Hoptail.Desktop.Tests.Faults;
+
+/// <summary>
+/// A fresh program with the game's real scenes in a resizable Raylib window of the game's size, drawn by the game's
+/// renderer, with the desktop services (offline) and scripted input, at 60 frames of game time per second. The game's
+/// own window run cannot be driven a frame at a time from outside, so this puts the same pieces together and draws
+/// each frame between BeginDrawing and EndDrawing as that run does.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    // The dog's drop onto the first cloud and the countdown take a few seconds of game time.
+    private const int FramesToRunning = 900;
+
+    private readonly RaylibRenderer renderer;
+
+    public GameWindow()
+    {
+        GameStatics.ResetForNewProgram();
+        PlatformServices.Clear();
+        Host = new HeadlessHost(1f / 60f);
+        DesktopServices.Install(Host.Loop, offline: true);
+        GameScenes.Register(Host.Loop);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Hoptail fault test");
+        Assert.True(Raylib.IsWindowReady(), "Expected a window on the display, found none opened.");
+        renderer = new RaylibRenderer(Host.Loop);
+        Host.Loop.Renderer = renderer;
+    }
+
+    public HeadlessHost Host { get; }
+    public GameManager Manager => GameManager.instance;
+
+    public void Frame()
+    {
+        Raylib.BeginDrawing();
+        Host.Frame();
+        Raylib.EndDrawing();
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) Frame();
+        return condition();
+    }
+
+    /// <summary>Loads the game scene and plays until the run is Running and its pause button takes clicks.</summary>
+    public void StartRunning()
+    {
+        Host.Loop.LoadFirstScene(GameManager.GameSceneName);
+        Assert.True(RunUntil(() => Manager.State == GameState.Running, FramesToRunning),
+            $"Expected the game scene to reach Running within {FramesToRunning} frames, found it {Manager.State}.");
+        Frame();
+    }
+
+    /// <summary>Asks for a new window size and draws until the game's screen has it.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Assert.True(RunUntil(() => Screen.width == width && Screen.height == height, 60),
+            $"Expected the game's screen to become {width} × {height}, found {Screen.width} × {Screen.height}.");
+    }
+
+    /// <summary>Draws one frame and reads it back before it is shown, as the game's screenshot does.</summary>
+    public unsafe ScreenPicture Capture()
+    {
+        Raylib.BeginDrawing();
+        Host.Frame();
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Color* colours = Raylib.LoadImageColors(image);
+        var pixels = new int[image.Width * image.Height];
+        for (int p = 0; p < pixels.Length; p++) pixels[p] = colours[p].R << 16 | colours[p].G << 8 | colours[p].B;
+        var picture = new ScreenPicture(image.Width, image.Height, pixels);
+        Raylib.UnloadImageColors(colours);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        Host.Loop.Renderer = null;
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        Host.Dispose();
+        PlatformServices.Clear();
+    }
+}
