@@ -9,6 +9,7 @@ public static class OutdoorTrampolineScene
     public static void Build()
     {
         ManagerObject.Build();
+        DiagnosticsOverlay.BuildOnce();
         GameObject mainCamera = CameraRig.Build();
         Backdrop.Build(mainCamera);
         GroundAndWalls.Build();

@@ -6,6 +6,7 @@ public static class MainMenuScene
     public static void Build()
     {
         ManagerObject.Build();
+        DiagnosticsOverlay.BuildOnce();
         WizardObject.Build();
         Camera camera = MenuCamera.Build();
         MenuBackdrop.Parts backdrop = MenuBackdrop.Build(camera);
