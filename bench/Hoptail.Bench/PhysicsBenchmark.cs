@@ -20,6 +20,9 @@ namespace Hoptail.Bench;
 /// plain Aether program would.</para>
 /// Reports the cost per step (which should grow about linearly with the bodies), the ratio, and the bytes allocated
 /// per step by the layer's own work and inside each solver step, in steady state.
+/// <para>Then pooling: in the same arena, every step takes a few bodies out of play and brings back those taken out a
+/// few steps before, as pools do with food and waves, and reports the bytes one return to play costs, the steps that
+/// follow it included.</para>
 /// </summary>
 public static class PhysicsBenchmark
 {
@@ -70,6 +73,80 @@ public static class PhysicsBenchmark
         Measure(TextWriter.Null, 300);
         output.WriteLine("bodies | layer µs/step (in solver) | bare µs/step, same triggers | ratio | bare µs/step, sensors | layer µs per body | layer B/step | solver-step B/step: layer / bare same / bare sensors | trigger begins/step");
         foreach (int count in new[] { 100, 500, 2000 }) Measure(output, count);
+        output.WriteLine("bodies | taken out and brought back per step | B per return to play (taking out, bringing back, steps) | µs to take out and bring back one");
+        foreach (int count in new[] { 100, 500 }) MeasureReactivation(output, count, 4);
+    }
+
+    // Bodies taken out of play stay out this many steps, as a thrown item waits in its pool.
+    private const int StepsOutOfPlay = 5;
+
+    private static void MeasureReactivation(TextWriter output, int count, int perStep)
+    {
+        Start[] starts = Starts(count, out float side);
+        using var loop = new EngineLoop();
+        PhysicsWorld2D layer = PhysicsWorld2D.Current;
+        Rigidbody2D[] bodies = BuildLayerArena(starts);
+        int cycled = 0;
+        long outBytes = 0, backBytes = 0, stepBytes = 0;
+        var swapping = new Stopwatch();
+
+        // Warm-up first, so every fixture and pool the layer keeps exists before anything is counted.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool measured = pass == 1;
+            if (measured) GC.Collect();
+            swapping.Reset();
+            for (int i = 0; i < MeasuredSteps; i++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                swapping.Start();
+                for (int k = 0; k < perStep; k++) bodies[(i * perStep + k) % count].gameObject.SetActive(false);
+                long b1 = GC.GetAllocatedBytesForCurrentThread();
+                for (int k = 0; k < perStep; k++) BringBack(bodies, ((i - StepsOutOfPlay) * perStep + k + count) % count, starts);
+                swapping.Stop();
+                long b2 = GC.GetAllocatedBytesForCurrentThread();
+                layer.Step(StepTime);
+                long b3 = GC.GetAllocatedBytesForCurrentThread();
+                TurnBack(bodies, side);
+                if (!measured) continue;
+                outBytes += b1 - b0;
+                backBytes += b2 - b1;
+                stepBytes += b3 - b2;
+                cycled += perStep;
+            }
+        }
+
+        // The same steps with every body in play tell what the steps cost without the swapping.
+        for (int i = 0; i < bodies.Length; i++) BringBack(bodies, i, starts);
+        for (int i = 0; i < WarmupSteps; i++)
+        {
+            layer.Step(StepTime);
+            TurnBack(bodies, side);
+        }
+        GC.Collect();
+        long plainBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredSteps; i++)
+        {
+            layer.Step(StepTime);
+            TurnBack(bodies, side);
+        }
+        double plainStepBytes = GC.GetAllocatedBytesForCurrentThread() - plainBefore;
+
+        double perReturn = (outBytes + backBytes + stepBytes - plainStepBytes) / cycled;
+        output.WriteLine(
+            $"{count,6} | {perStep,2} | {perReturn,6:F1} ({outBytes / (double)cycled:F1}, {backBytes / (double)cycled:F1}, " +
+            $"{(stepBytes - plainStepBytes) / cycled:F1}) | {swapping.Elapsed.TotalMilliseconds * 1000.0 / cycled:F2}");
+    }
+
+    // Back at its starting place with its starting velocity, so the arena stays as full as it began.
+    private static void BringBack(Rigidbody2D[] bodies, int index, Start[] starts)
+    {
+        Rigidbody2D body = bodies[index];
+        if (body.gameObject.activeSelf) return;
+        Start s = starts[index];
+        body.transform.position = new Vector3(s.X, s.Y, 0f);
+        body.gameObject.SetActive(true);
+        body.velocity = new Vector2(s.Vx, s.Vy);
     }
 
     private static void Measure(TextWriter output, int count)

@@ -1,6 +1,6 @@
 using Hoptail.Bench;
 
-// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning]
+// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -9,6 +9,7 @@ switch (which)
         FrameLoopBenchmark.Run(output);
         PhysicsBenchmark.Run(output);
         SpawningBenchmark.Run(output);
+        FullGameBenchmark.Run(output);
         break;
     case "frame-loop":
         FrameLoopBenchmark.Run(output);
@@ -19,8 +20,11 @@ switch (which)
     case "spawning":
         SpawningBenchmark.Run(output);
         break;
+    case "full-game":
+        FullGameBenchmark.Run(output);
+        break;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game), found \"{which}\".");
         return 2;
 }
 return 0;

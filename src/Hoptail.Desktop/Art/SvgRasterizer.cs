@@ -23,6 +23,17 @@ public static class SvgRasterizer
         return Render(picture, width, height, alpha);
     }
 
+    /// <summary>Rasterises an SVG document read from <paramref name="document"/>; <paramref name="name"/> names it in errors.</summary>
+    public static RasterImage Rasterize(TextReader document, string name, int width, int height, PixelAlpha alpha = PixelAlpha.Straight)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        RequirePositive(width, height, name);
+        using var svg = new SKSvg();
+        using var reader = XmlReader.Create(document, SafeXml);
+        var picture = LoadPicture(svg, reader, name);
+        return Render(picture, width, height, alpha);
+    }
+
     /// <summary>Rasterises <paramref name="svgPath"/> at <paramref name="width"/> pixels, the height following the drawing's aspect.</summary>
     public static RasterImage RasterizeToWidth(string svgPath, int width, PixelAlpha alpha = PixelAlpha.Straight)
     {
@@ -91,22 +102,27 @@ public static class SvgRasterizer
     {
         if (!File.Exists(svgPath))
             throw new FileNotFoundException($"expected an SVG file at '{svgPath}', found no such file", svgPath);
+        // Our art needs no DTD, entity or external reference; refuse them outright.
+        using var reader = XmlReader.Create(svgPath, SafeXml);
+        return LoadPicture(svg, reader, svgPath);
+    }
+
+    private static SKPicture LoadPicture(SKSvg svg, XmlReader reader, string name)
+    {
         SKPicture picture;
         try
         {
-            // Our art needs no DTD, entity or external reference; refuse them outright.
-            using var reader = XmlReader.Create(svgPath, SafeXml);
             picture = svg.Load(reader);
         }
         catch (XmlException e)
         {
-            throw new InvalidDataException($"expected well-formed SVG in '{svgPath}', found an XML error: {e.Message}", e);
+            throw new InvalidDataException($"expected well-formed SVG in '{name}', found an XML error: {e.Message}", e);
         }
         if (picture == null)
-            throw new InvalidDataException($"expected an SVG drawing in '{svgPath}', found nothing the SVG reader could draw");
+            throw new InvalidDataException($"expected an SVG drawing in '{name}', found nothing the SVG reader could draw");
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0)
-            throw new InvalidDataException($"expected a drawing area with a positive size in '{svgPath}', found {bounds.Width} × {bounds.Height}");
+            throw new InvalidDataException($"expected a drawing area with a positive size in '{name}', found {bounds.Width} × {bounds.Height}");
         return picture;
     }
 

@@ -17,6 +17,8 @@ public static class CommandLine
           --scene NAME       start in the scene NAME
           --log FILE         also write the log to FILE
           --headless         run without a window or sound, 60 frames per second of game time, as fast as possible
+          --autoplay         let the automatic player play (in a window, a person may play along)
+          --autoplay-skill S the automatic player's skill, from 0 (timing far off) to 1 (always on time); 0.85 unless given
           --help             show this text
 
         Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
@@ -89,6 +91,13 @@ public static class CommandLine
                     NoValue();
                     options = options with { Headless = true };
                     break;
+                case "--autoplay":
+                    NoValue();
+                    options = options with { Autoplay = true };
+                    break;
+                case "--autoplay-skill":
+                    options = options with { AutoplaySkill = Skill(Value("a skill from 0 to 1"), name) };
+                    break;
                 case "--help":
                 case "-h":
                     NoValue();
@@ -101,6 +110,10 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath != null)
         {
             throw new CommandLineException("Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.");
+        }
+        if (options.AutoplaySkill != null && !options.Autoplay)
+        {
+            throw new CommandLineException("Expected --autoplay with --autoplay-skill, found the skill alone.");
         }
         return options;
     }
@@ -120,6 +133,15 @@ public static class CommandLine
             throw new CommandLineException($"Expected a whole number of frames of at least 1 after {name}, found \"{text}\".");
         }
         return frames;
+    }
+
+    private static float Skill(string text, string name)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float skill) || !(skill >= 0f && skill <= 1f))
+        {
+            throw new CommandLineException($"Expected a skill from 0 to 1 after {name}, found \"{text}\".");
+        }
+        return skill;
     }
 
     private static int WholeNumber(string text, string name)

@@ -1,6 +1,8 @@
+using Hoptail.Game.Autoplay;
+
 namespace Hoptail.Desktop.Hosting;
 
-/// <summary>Starts the game as the options say: log, data folder, switches, seed, scenes, then a window or a headless run.</summary>
+/// <summary>Starts the game as the options say: log, data folder, switches, seed, scenes, the automatic player, then a window or a headless run.</summary>
 public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
@@ -15,9 +17,21 @@ public static class GameLauncher
         string firstScene = options.SceneName ?? SceneCatalog.DefaultScene;
         RequireRegistered(firstScene);
 
-        if (options.Headless) HeadlessRun.Run(loop, firstScene, options.Frames);
-        else WindowRun.Run(loop, firstScene, options);
+        ScriptedInput autoplay = options.Autoplay ? StartAutoPlayer(loop, options.AutoplaySkill) : null;
+        if (options.Headless) HeadlessRun.Run(loop, firstScene, options.Frames, autoplay);
+        else WindowRun.Run(loop, firstScene, options, autoplay);
         return ExitCode.Success;
+    }
+
+    // The player writes into a scripted input of its own, which the run reads alone or over the devices.
+    private static ScriptedInput StartAutoPlayer(EngineLoop loop, float? skill)
+    {
+        var input = new ScriptedInput();
+        var settings = skill is float s ? new AutoPlayerSettings { Skill = s } : new AutoPlayerSettings();
+        var player = new AutoPlayer(input, settings);
+        player.RunEnded += record => Debug.Log("Automatic player: " + record.Summary());
+        loop.AddFrameSystem(player);
+        return input;
     }
 
     private static string CreateDataFolder(string folder)

@@ -1,13 +1,17 @@
 namespace Hoptail.Desktop.Hosting;
 
-/// <summary>The game with no window and no sound: frames of exactly 1/60 s of game time, as fast as the machine goes.</summary>
+/// <summary>
+/// The game with no window and no sound: frames of exactly 1/60 s of game time, as fast as the machine goes. The only
+/// input is the automatic player's, if it plays.
+/// </summary>
 internal static class HeadlessRun
 {
     public const float FrameDelta = 1f / 60f;
 
-    public static void Run(EngineLoop loop, string firstScene, int? frameLimit)
+    public static void Run(EngineLoop loop, string firstScene, int? frameLimit, IInputSource autoplay)
     {
         Application.window = new WindowlessPort();
+        loop.InputSource = autoplay;
         loop.LoadFirstScene(firstScene);
         for (int frames = 0; !Application.isQuitRequested && (frameLimit == null || frames < frameLimit); frames++)
         {

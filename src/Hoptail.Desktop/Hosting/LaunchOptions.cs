@@ -24,5 +24,11 @@ public sealed record LaunchOptions
     /// <summary>The log is also written to this file.</summary>
     public string LogPath { get; init; }
 
+    /// <summary>The automatic player plays, through the same input a person gives.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The automatic player's skill from 0 to 1; none plays at its default skill.</summary>
+    public float? AutoplaySkill { get; init; }
+
     public bool ShowHelp { get; init; }
 }

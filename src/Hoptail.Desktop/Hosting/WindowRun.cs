@@ -1,3 +1,4 @@
+using Hoptail.Desktop.Art;
 using Hoptail.Desktop.Audio;
 using Hoptail.Desktop.Input;
 using Hoptail.Desktop.Rendering;
@@ -7,7 +8,8 @@ namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
 /// The game in a resizable portrait window with vsync: real frame times from one clock read per frame, F11 for full
-/// screen, Escape left to the game as its back key, the close button and the game's own quit both honoured.
+/// screen, Escape left to the game as its back key, the close button and the game's own quit both honoured. The
+/// automatic player's input, if it plays, is laid over the devices'.
 /// </summary>
 internal static class WindowRun
 {
@@ -15,9 +17,11 @@ internal static class WindowRun
     public const int DefaultHeight = 960;
     public const string Title = "Hoptail";
 
-    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options)
+    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
     {
         RequireDisplay();
+        // Opening the window takes a while; the SVG drawing readies itself for the first frame meanwhile.
+        SvgWarmUp.Start();
         RaylibLog.ShowWarnings();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -32,7 +36,8 @@ internal static class WindowRun
             using RaylibAudioOutput audio = RaylibAudioOutput.Open(loop);
             using var renderer = new RaylibRenderer(loop);
             loop.Renderer = renderer;
-            loop.InputSource = new RaylibInputSource();
+            var devices = new RaylibInputSource();
+            loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
             Application.window = new MinimisingWindowPort();
             loop.LoadFirstScene(firstScene);
             RunFrames(loop, options);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Hoptail.Desktop.Art;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
@@ -90,16 +92,37 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
-    private static Texture2D PremultipliedCopy(Texture2D source)
+    // The baked atlas is grey and alpha; read back once, it becomes premultiplied white with its mipmaps on the CPU.
+    private static unsafe Texture2D PremultipliedCopy(Texture2D source)
     {
         Image image = Raylib.LoadImageFromTexture(source);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        Texture2D copy = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref copy);
-        Raylib.SetTextureFilter(copy, TextureFilter.Trilinear);
-        return copy;
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            byte[] pixels = Premultiply(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2));
+            return MippedTexture.Upload(MipChain.Of(image.Width, image.Height, pixels), TextureWrap.Clamp);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // Millions of pixels once at start-up: compiled optimised straight away.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static byte[] Premultiply(ReadOnlySpan<byte> grayAlpha)
+    {
+        var pixels = new byte[grayAlpha.Length * 2];
+        for (int i = 0, o = 0; i < grayAlpha.Length; i += 2, o += 4)
+        {
+            byte alpha = grayAlpha[i + 1];
+            byte v = (byte)((grayAlpha[i] * alpha + 127) / 255);
+            pixels[o] = v;
+            pixels[o + 1] = v;
+            pixels[o + 2] = v;
+            pixels[o + 3] = alpha;
+        }
+        return pixels;
     }
 
     public void Dispose()

@@ -1,12 +1,12 @@
+using Hoptail.Desktop.Art;
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 
 namespace Hoptail.Desktop.Rendering;
 
 /// <summary>A white disc fading smoothly to clear at its rim (premultiplied), for particles and light glows.</summary>
 internal static class SoftDotTexture
 {
-    public static unsafe Texture2D Create(int size, float hardness)
+    public static Texture2D Create(int size, float hardness)
     {
         var pixels = new byte[size * size * 4];
         float centre = (size - 1) * 0.5f;
@@ -26,14 +26,6 @@ internal static class SoftDotTexture
                 pixels[i + 3] = v;
             }
         }
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        return MippedTexture.Upload(MipChain.Of(size, size, pixels), TextureWrap.Clamp);
     }
 }

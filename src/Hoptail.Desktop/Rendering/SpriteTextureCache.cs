@@ -1,14 +1,13 @@
 using Hoptail.Desktop.Art;
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 
 namespace Hoptail.Desktop.Rendering;
 
 /// <summary>
 /// One texture per art name, rasterised from its SVG at the size it is drawn, rounded up to a size step (about √2
 /// apart, up to 2048 pixels); drawn smaller it uses its mipmaps, drawn larger it is rasterised again at the next step.
-/// Requests made while a frame is prepared are rasterised together, in parallel, before the frame is drawn; art that
-/// does not exist is reported once and drawn as a magenta placeholder.
+/// Requests made while a frame is prepared are rasterised together with their mipmaps, in parallel, before the frame is
+/// drawn; art that does not exist is reported once and drawn as a magenta placeholder.
 /// </summary>
 internal sealed class SpriteTextureCache : IDisposable
 {
@@ -21,6 +20,8 @@ internal sealed class SpriteTextureCache : IDisposable
     private readonly SvgRasterCache rasters = new();
     private readonly List<SpriteTexture> pending = new();
     private readonly List<SvgRasterRequest> requests = new();
+    private readonly List<RasterImage> pictures = new();
+    private MipChain[] chains = Array.Empty<MipChain>();
 
     public SpriteTextureCache(ArtLibrary art) => this.art = art;
 
@@ -82,22 +83,42 @@ internal sealed class SpriteTextureCache : IDisposable
         {
             Debug.LogWarning($"Expected every requested art file to rasterise, found a failure: {ex.InnerException?.Message}");
         }
-        for (int i = 0; i < pending.Count; i++)
-        {
-            SpriteTexture e = pending[i];
-            if (e.missing) continue;
-            try
-            {
-                SvgRasterRequest r = RequestFor(e);
-                Upload(e, rasters.Get(r.Path, r.Width, r.Height, r.Alpha));
-            }
-            catch (Exception ex) when (ex is IOException or InvalidDataException or InvalidOperationException)
-            {
-                MarkBroken(e, ex);
-            }
-        }
+        UploadAll();
         pending.Clear();
         rasters.Clear();
+    }
+
+    // The mipmaps are built on worker threads, one picture each; only the uploads need the window's thread.
+    private void UploadAll()
+    {
+        pictures.Clear();
+        for (int i = 0; i < pending.Count; i++) pictures.Add(RasterOf(pending[i]));
+        if (chains.Length < pictures.Count) chains = new MipChain[pictures.Count];
+        Parallel.For(0, pictures.Count, i =>
+        {
+            if (pictures[i] != null) chains[i] = MipChain.Of(pictures[i]);
+        });
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            if (chains[i] != null) Upload(pending[i], chains[i]);
+            chains[i] = null;
+        }
+        pictures.Clear();
+    }
+
+    private RasterImage RasterOf(SpriteTexture e)
+    {
+        if (e.missing) return null;
+        try
+        {
+            SvgRasterRequest r = RequestFor(e);
+            return rasters.Get(r.Path, r.Width, r.Height, r.Alpha);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or InvalidOperationException)
+        {
+            MarkBroken(e, ex);
+            return null;
+        }
     }
 
     private static SvgRasterRequest RequestFor(SpriteTexture e)
@@ -114,24 +135,10 @@ internal sealed class SpriteTextureCache : IDisposable
         Debug.LogWarning($"Expected the art file '{e.path}' to rasterise, found an error: {ex.Message}; drawing a placeholder.");
     }
 
-    private static unsafe void Upload(SpriteTexture e, RasterImage raster)
+    private static void Upload(SpriteTexture e, MipChain chain)
     {
         if (e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
-        fixed (byte* data = raster.Pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = raster.Width,
-                Height = raster.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            e.texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref e.texture);
-        Raylib.SetTextureFilter(e.texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(e.texture, e.tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
+        e.texture = MippedTexture.Upload(chain, e.tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
         e.pixelHeight = e.wantedHeight;
         e.wantedHeight = 0;
     }

@@ -76,6 +76,12 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
     }
 
     internal float Bounciness => sharedMaterial?.bounciness ?? 0f;
+
+    /// <summary>The shape's smallest width across in solver units; infinite while it is out of the world.</summary>
+    internal float Thinnest => fixture.Thinnest;
+
+    /// <summary>How far the shape reaches from its body's origin in solver units; 0 while it is out of the world.</summary>
+    internal float Farthest => fixture.Farthest;
     internal float Friction => sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction;
 
     /// <summary>Writes the shape's corners in the object's local space, offset included; returns how many.</summary>

@@ -13,12 +13,15 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 {
     private readonly World solver = new(SolverVector.Zero);
     private readonly ContactQueue contacts = new();
+    private readonly IslandCapacity islands = new();
+    private readonly StandingSweeps sweeps;
 
     public readonly SlotList<Rigidbody2D> Bodies = new();
     public readonly SlotList<Collider2D> Colliders = new();
 
     public PhysicsWorld2D()
     {
+        sweeps = new StandingSweeps(solver);
         solver.ContactManager.BeginContact = contacts.Recorder;
         solver.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
     }
@@ -46,7 +49,12 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncBeforeStep();
     }
 
-    internal void SolveStep(float deltaTime) => solver.Step(deltaTime);
+    internal void SolveStep(float deltaTime)
+    {
+        islands.Reserve(solver);
+        sweeps.Open(Bodies, PhysicsUnits.ToSolver(Gravity), deltaTime);
+        solver.Step(deltaTime);
+    }
 
     internal void FinishStep()
     {
@@ -70,7 +78,12 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 
     public Body CreateMovingBody(Rigidbody2D owner) => Create(owner);
 
-    public Body CreateStandingBody(Collider2D owner) => Create(owner);
+    public Body CreateStandingBody(Collider2D owner)
+    {
+        Body body = Create(owner);
+        StandingSweeps.Close(body);
+        return body;
+    }
 
     public void RemoveBody(Body body) => solver.Remove(body);
 

@@ -25,6 +25,7 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
     private PoseTracker pose;
     private SolverVector solvedPosition;
     private float solvedAngle;
+    private SolverVector pushing;
 
     int IPhysicsSlot.Slot { get; set; }
 
@@ -148,6 +149,7 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
         }
         SolverVector centre = b.WorldCenter;
         b.ApplyForce(ref solverForce, ref centre);
+        pushing += solverForce;
     }
 
     internal Body SolverBody => body ??= CreateSolverBody();
@@ -199,6 +201,7 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
     /// <summary>After each step: writes the solved pose to the transform.</summary>
     internal void WriteBack()
     {
+        pushing = SolverVector.Zero;
         SolverVector p = body.Position;
         float angle = body.Rotation;
         if (p.X == solvedPosition.X && p.Y == solvedPosition.Y && angle == solvedAngle) return;
@@ -208,6 +211,34 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
         solvedPosition = p;
         solvedAngle = angle;
         pose.Remember(t);
+    }
+
+    /// <summary>
+    /// How far, in solver units, any point of its shapes may move in the coming step of <paramref name="deltaTime"/>
+    /// before contacts act: its speed after this step's gravity and forces, and its turning, times the step.
+    /// </summary>
+    internal float StepTravel(SolverVector gravity, float deltaTime)
+    {
+        float speed = body.LinearVelocity.Length();
+        if (kind == RigidbodyType2D.Dynamic)
+        {
+            float pull = MathF.Sqrt(gravity.X * gravity.X + gravity.Y * gravity.Y) * MathF.Abs(gravityScaleValue);
+            speed += (pull + pushing.Length() / body.Mass) * deltaTime;
+        }
+        float farthest = 0f;
+        for (int i = 0; i < colliders.Count; i++) farthest = MathF.Max(farthest, colliders[i].Farthest);
+        return (speed + MathF.Abs(body.AngularVelocity) * farthest) * deltaTime;
+    }
+
+    /// <summary>The smallest width across any of its shapes in the world, in solver units; infinite with none.</summary>
+    internal float ThinnestShape
+    {
+        get
+        {
+            float thinnest = float.PositiveInfinity;
+            for (int i = 0; i < colliders.Count; i++) thinnest = MathF.Min(thinnest, colliders[i].Thinnest);
+            return thinnest;
+        }
     }
 
     internal void Adopt(Collider2D collider) => colliders.Add(collider);

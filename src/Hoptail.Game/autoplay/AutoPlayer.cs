@@ -9,6 +9,7 @@ namespace Hoptail.Game.Autoplay;
 /// </summary>
 public sealed class AutoPlayer : IFrameSystem
 {
+    private readonly ScreenPresser presser;
     private readonly MenuPilot menu;
     private readonly RunPilot run;
     private Scene bound;
@@ -17,14 +18,11 @@ public sealed class AutoPlayer : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(settings);
-        Settings = settings;
-        var presser = new ScreenPresser(input);
+        presser = new ScreenPresser(input);
         menu = new MenuPilot(presser);
         run = new RunPilot(presser, settings);
         run.RunEnded += record => RunEnded?.Invoke(record);
     }
-
-    public AutoPlayerSettings Settings { get; }
 
     /// <summary>The button pressed when a run is over; may be changed between runs.</summary>
     public GameOverChoice AtGameOver { get; set; } = GameOverChoice.Replay;
@@ -38,6 +36,10 @@ public sealed class AutoPlayer : IFrameSystem
         if (scene != bound)
         {
             bound = scene;
+            // Nothing of the scene that went may be held on to.
+            presser.Forget();
+            menu.Release();
+            run.Release();
             if (scene.name == GameManager.MenuSceneName) menu.Enter();
             else if (scene.name == GameManager.GameSceneName) run.Enter();
         }

@@ -3,7 +3,7 @@ namespace Hoptail.Game.Autoplay;
 /// <summary>
 /// The dog's flight step by step as the physics will move it under gravity alone: steps of the fixed time, each
 /// adding the scaled gravity to the velocity, then the drag, then moving by the new velocity (the solver's order).
-/// Steering and pushes are not foreseen. <see cref="Y"/> is the dog's bottom.
+/// Steering and pushes are not foreseen; bumps under a surface are, by the caller. <see cref="Y"/> is the dog's bottom.
 /// </summary>
 internal struct Flight
 {
@@ -35,6 +35,13 @@ internal struct Flight
         Rigidbody2D body = dog.Body;
         Vector2 v = body.velocity;
         return new Flight(dog.Position.x, dog.Bottom, v.x, v.y, Time.fixedDeltaTime, Physics2D.gravity.y * body.gravityScale, body.drag);
+    }
+
+    /// <summary>A bump against something above: the dog stops at <paramref name="ceilingBottom"/> and turns back down.</summary>
+    public void BumpUnder(float ceilingBottom, float height, float bounciness)
+    {
+        Y = ceilingBottom - height;
+        Vy = -Vy * bounciness;
     }
 
     public void Advance()

@@ -1,7 +1,7 @@
 namespace Hoptail.Game.Autoplay;
 
 /// <summary>
-/// Where and when the dog will next land, foreseen from its state after the last physics step: the first surface
+/// When the dog will next land, foreseen from its state after the last physics step: on the first surface
 /// whose top its bottom reaches from above while the two overlap sideways. Also when it will be down at the
 /// trampoline's height wherever it is sideways, and its height every <see cref="SampleInterval"/> seconds, for
 /// planning the steering.
@@ -18,23 +18,31 @@ internal sealed class LandingForecast
     private const float ContactGap = 0.08f;
 
     private readonly float[] tops;
+    private readonly float[] undersides;
+    private readonly float[] bounciness;
     private readonly float[] centres;
     private readonly float[] reaches;
-    private readonly bool[] solid;
     private readonly float[] heights = new float[SampleCount];
+
+    // The solid surfaces, highest top first and lowest underside first: a falling dog only ever meets the next top
+    // below it and a rising one the next underside above it, so each step looks at those alone.
+    private readonly int[] byTop;
+    private readonly int[] byUnderside;
+    private int solidCount;
 
     public LandingForecast(int surfaceCount)
     {
         tops = new float[surfaceCount];
+        undersides = new float[surfaceCount];
+        bounciness = new float[surfaceCount];
         centres = new float[surfaceCount];
         reaches = new float[surfaceCount];
-        solid = new bool[surfaceCount];
+        byTop = new int[surfaceCount];
+        byUnderside = new int[surfaceCount];
     }
 
     /// <summary>A landing lies ahead within the horizon.</summary>
     public bool Lands { get; private set; }
-
-    public int Surface { get; private set; }
 
     /// <summary>Seconds from the last physics step to the step of the landing.</summary>
     public float Seconds { get; private set; }
@@ -56,34 +64,34 @@ internal sealed class LandingForecast
         Array.Fill(heights, float.NegativeInfinity);
         // A dog stopped on the mat is no longer moved by gravity.
         if (dog.Body.isKinematic) return;
-        float lowest = float.PositiveInfinity;
-        for (int i = 0; i < surfaces.Count; i++)
-        {
-            solid[i] = surfaces.IsSolid(i);
-            if (!solid[i]) continue;
-            tops[i] = surfaces.Top(i);
-            centres[i] = surfaces.CentreX(i);
-            reaches[i] = surfaces.HalfWidth(i) + dog.HalfWidth;
-            lowest = MathF.Min(lowest, tops[i]);
-        }
+        TakeSurfaces(dog, surfaces);
+        float lowest = solidCount > 0 ? tops[byTop[solidCount - 1]] : float.NegativeInfinity;
         float trampolineTop = surfaces.IsSolid(Surfaces.TrampolineIndex) ? tops[Surfaces.TrampolineIndex] : lowest;
         float halfHeight = dog.Position.y - dog.Bottom;
+        float height = 2f * halfHeight;
 
         Flight flight = Flight.Of(dog);
         int steps = (int)(HorizonSeconds / Time.fixedDeltaTime);
         int stepsPerSample = Math.Max(1, (int)MathF.Round(SampleInterval / Time.fixedDeltaTime));
         int sampled = 0;
         int wanted = withHeights ? SampleCount : 0;
+        int nextTop = 0;
+        int nextUnderside = 0;
         for (int s = 1; s <= steps; s++)
         {
             float before = flight.Y;
             flight.Advance();
             if (s % stepsPerSample == 0 && sampled < wanted) heights[sampled++] = flight.Y + halfHeight;
-            if (flight.Vy >= 0f) continue;
-            if (!Lands && FindLanding(flight, before) is int surface)
+            if (flight.Vy >= 0f)
+            {
+                nextTop = 0;
+                BumpUnderSurfaces(ref flight, before, height, ref nextUnderside);
+                continue;
+            }
+            nextUnderside = 0;
+            if (!Lands && LandsInStep(flight, before, ref nextTop))
             {
                 Lands = true;
-                Surface = surface;
                 Seconds = flight.Seconds;
             }
             if (float.IsPositiveInfinity(SecondsToTrampolineHeight) && flight.Y <= trampolineTop + ContactGap)
@@ -95,14 +103,64 @@ internal sealed class LandingForecast
         }
     }
 
-    private int? FindLanding(in Flight flight, float bottomBefore)
+    private void TakeSurfaces(DogView dog, Surfaces surfaces)
     {
-        for (int i = 0; i < tops.Length; i++)
+        solidCount = 0;
+        for (int i = 0; i < surfaces.Count; i++)
         {
-            if (!solid[i]) continue;
-            float contact = tops[i] + ContactGap;
-            if (bottomBefore > contact && flight.Y <= contact && MathF.Abs(flight.X - centres[i]) < reaches[i]) return i;
+            if (!surfaces.IsSolid(i)) continue;
+            tops[i] = surfaces.Top(i);
+            undersides[i] = surfaces.BottomFace(i);
+            bounciness[i] = surfaces.Bounciness(i);
+            centres[i] = surfaces.CentreX(i);
+            reaches[i] = surfaces.HalfWidth(i) + dog.HalfWidth;
+            Insert(byTop, solidCount, i, tops, descending: true);
+            Insert(byUnderside, solidCount, i, undersides, descending: false);
+            solidCount++;
         }
-        return null;
+    }
+
+    private static void Insert(int[] order, int count, int index, float[] keys, bool descending)
+    {
+        int at = count;
+        while (at > 0 && (descending ? keys[order[at - 1]] < keys[index] : keys[order[at - 1]] > keys[index]))
+        {
+            order[at] = order[at - 1];
+            at--;
+        }
+        order[at] = index;
+    }
+
+    // A big dog rising under a cloud hits its underside and is sent back down with the cloud's bounce.
+    private void BumpUnderSurfaces(ref Flight flight, float bottomBefore, float height, ref int next)
+    {
+        float topBefore = bottomBefore + height;
+        float top = flight.Y + height;
+        // Undersides the dog is already above can no longer be hit on the way up.
+        while (next < solidCount && undersides[byUnderside[next]] - ContactGap <= topBefore) next++;
+        for (int k = next; k < solidCount; k++)
+        {
+            int i = byUnderside[k];
+            float underside = undersides[i] - ContactGap;
+            if (underside > top) return;
+            if (MathF.Abs(flight.X - centres[i]) < reaches[i])
+            {
+                flight.BumpUnder(underside, height, bounciness[i]);
+                return;
+            }
+        }
+    }
+
+    private bool LandsInStep(in Flight flight, float bottomBefore, ref int next)
+    {
+        // Tops the dog is already below can no longer be landed on on the way down.
+        while (next < solidCount && tops[byTop[next]] + ContactGap >= bottomBefore) next++;
+        for (int k = next; k < solidCount; k++)
+        {
+            int i = byTop[k];
+            if (tops[i] + ContactGap < flight.Y) return false;
+            if (MathF.Abs(flight.X - centres[i]) < reaches[i]) return true;
+        }
+        return false;
     }
 }

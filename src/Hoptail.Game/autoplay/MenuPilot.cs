@@ -24,7 +24,8 @@ internal sealed class MenuPilot
 
     public void Enter()
     {
-        GameObject canvas = GameObject.Find(GameManager.MenuSceneName);
+        // The menu's canvas carries the main menu.
+        GameObject canvas = GameObject.Find("MainMenu");
         menu = canvas != null ? canvas.GetComponent<MainMenu>() : null;
         Transform playObject = menu != null && menu.MenuButtons != null ? menu.MenuButtons.transform.Find("PlayButton") : null;
         play = playObject != null ? playObject.gameObject.GetComponent<Button>() : null;
@@ -34,6 +35,13 @@ internal sealed class MenuPilot
         lastPress = float.NegativeInfinity;
         tappedToContinue = false;
         presser.Input.HorizontalAxis = 0f;
+    }
+
+    public void Release()
+    {
+        menu = null;
+        play = null;
+        cancel = null;
     }
 
     public void Tick()

@@ -7,7 +7,8 @@ namespace Hoptail.Game.Autoplay;
 /// </summary>
 internal sealed class RunObserver
 {
-    // How far above a surface's top the dog may be and still count as having landed on it.
+    // How far above a surface's top the dog may be and still count as having landed on it: a little, or two physics
+    // steps of its flight when it leaves fast.
     private const float LandingReach = 1f;
 
     private readonly int[] grades = new int[4];
@@ -82,11 +83,12 @@ internal sealed class RunObserver
     {
         float bottom = dog.Bottom;
         float x = dog.Position.x;
+        float reach = MathF.Max(LandingReach, MathF.Abs(dog.Velocity.y) * Time.fixedDeltaTime * 2f);
         for (int i = 0; i < surfaces.Count; i++)
         {
             if (!surfaces.IsSolid(i) || MathF.Abs(x - surfaces.CentreX(i)) >= surfaces.HalfWidth(i) + dog.HalfWidth) continue;
             float gap = bottom - surfaces.Top(i);
-            if (gap >= -surfaces.LandingTolerance(i) && gap <= LandingReach) return true;
+            if (gap >= -surfaces.LandingTolerance(i) && gap <= reach) return true;
         }
         return false;
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hoptail.Game.Autoplay;
 
 /// <summary>One run as the automatic player saw it, from "Go!" to its end.</summary>
@@ -29,4 +31,12 @@ public sealed record RunRecord
     public int Barks { get; init; }
 
     public int Landings => Perfect + Great + Ok + Miss;
+
+    /// <summary>One line for a log: how it ended, how long it lasted, the weight, the difficulties reached and the grades.</summary>
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"{(End == RunEnd.GameOver ? "game over" : "left at the time limit")} after {Seconds:F1} s, {Weight:F0} kg, " +
+        $"Normal {Reached(NormalAfter)}, Hard {Reached(HardAfter)}, highest point {PeakHeight:F0}; " +
+        $"{Perfect} PERFECT, {Great} GREAT, {Ok} OK, {Miss} MISS of {Landings} landings; {Barks} barks");
+
+    private static string Reached(float? after) => after is float s ? string.Create(CultureInfo.InvariantCulture, $"at {s:F0} s") : "not reached";
 }

@@ -7,11 +7,17 @@ namespace Hoptail.Game.Autoplay;
 internal sealed class ScreenPresser
 {
     private readonly ScriptedInput input;
-    private readonly UIDrawList drawn = new();
+    private UIDrawList drawn = new();
 
     public ScreenPresser(ScriptedInput input) => this.input = input;
 
     public ScriptedInput Input => input;
+
+    /// <summary>
+    /// A new scene: the drawing order is taken afresh. The list keeps entries past its last count, and those would keep
+    /// the widgets of scenes long gone (and all they hold) alive.
+    /// </summary>
+    public void Forget() => drawn = new UIDrawList();
 
     /// <summary>Clicks <paramref name="button"/> if it is shown, on screen and uncovered; false (and no click) otherwise.</summary>
     public bool TryPress(Button button)

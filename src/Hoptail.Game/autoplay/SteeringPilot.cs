@@ -31,9 +31,6 @@ internal sealed class SteeringPilot
     /// <summary>Whether this frame's forecast should sample the heights for a new plan.</summary>
     public bool PlansNow => Time.time >= nextPlan;
 
-    /// <summary>The food aimed at by the current plan, if any.</summary>
-    public bool ChasesFood { get; private set; }
-
     public float Axis(DogView dog, MoveHorizontal steering, LandingForecast forecast, Surfaces surfaces)
     {
         if (PlansNow)
@@ -58,7 +55,6 @@ internal sealed class SteeringPilot
         float runUp = topSpeed * topSpeed / (2f * acceleration);
         float down = forecast.SecondsToTrampolineHeight;
         targetX = home;
-        ChasesFood = false;
         if (dog.Velocity.y < 0f && down <= ReturnSeconds(x, home, topSpeed)) return;
 
         float limit = wallX - dog.HalfWidth - WallMargin;
@@ -89,7 +85,6 @@ internal sealed class SteeringPilot
                 if (t + ReturnSeconds(foodX, home, topSpeed) > down) continue;
                 best = t;
                 targetX = foodX;
-                ChasesFood = true;
                 break;
             }
         }

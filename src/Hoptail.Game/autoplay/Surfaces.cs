@@ -31,6 +31,16 @@ internal sealed class Surfaces
         return t.position.y + (box.offset.y + box.size.y * 0.5f) * t.localScale.y;
     }
 
+    public float BottomFace(int i)
+    {
+        Transform t = places[i];
+        BoxCollider2D box = tops[i];
+        return t.position.y + (box.offset.y - box.size.y * 0.5f) * t.localScale.y;
+    }
+
+    /// <summary>The bounciness the surface's material gives a contact that begins now.</summary>
+    public float Bounciness(int i) => tops[i].sharedMaterial != null ? tops[i].sharedMaterial.bounciness : 0f;
+
     /// <summary>How far below its top a landing still counts as one from above.</summary>
     public float LandingTolerance(int i) => tolerances[i];
 

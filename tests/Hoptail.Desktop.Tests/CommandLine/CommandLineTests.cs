@@ -17,7 +17,7 @@ public sealed class CommandLineTests
     {
         LaunchOptions options = Parse(
             "--frames", "120", "--screenshot", "out/last.png", "--seed", "-42", "--data-dir", "saves", "--offline",
-            "--scene", "RenderTest", "--log", "run.log");
+            "--scene", "RenderTest", "--log", "run.log", "--autoplay", "--autoplay-skill", "0.4");
 
         Assert.Equal(
             new LaunchOptions
@@ -29,6 +29,8 @@ public sealed class CommandLineTests
                 Offline = true,
                 SceneName = "RenderTest",
                 LogPath = "run.log",
+                Autoplay = true,
+                AutoplaySkill = 0.4f,
             },
             options);
     }
@@ -64,6 +66,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--fullscreen" }, "Expected one of the options listed below, found \"--fullscreen\".")]
     [InlineData(new[] { "scene.txt" }, "Expected one of the options listed below, found \"scene.txt\".")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.")]
+    [InlineData(new[] { "--autoplay=yes" }, "Expected no value after --autoplay, found \"yes\".")]
+    [InlineData(new[] { "--autoplay", "--autoplay-skill", "1.5" }, "Expected a skill from 0 to 1 after --autoplay-skill, found \"1.5\".")]
+    [InlineData(new[] { "--autoplay", "--autoplay-skill", "-0.2" }, "Expected a skill from 0 to 1 after --autoplay-skill, found \"-0.2\".")]
+    [InlineData(new[] { "--autoplay", "--autoplay-skill=NaN" }, "Expected a skill from 0 to 1 after --autoplay-skill, found \"NaN\".")]
+    [InlineData(new[] { "--autoplay-skill", "0.5" }, "Expected --autoplay with --autoplay-skill, found the skill alone.")]
     public void ABadArgumentIsRefusedWithWhatWasExpectedAndFound(string[] args, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => Parse(args));

@@ -103,6 +103,55 @@ public sealed class ContactCallbackTests : IDisposable
         Assert.Equal("second", Assert.Single(floorLog.Collisions).Other);
     }
 
+    [Fact]
+    public void AnItemBackInPlayWhereItLeftBeginsItsContactsAndOverlapsAfresh()
+    {
+        ContactLog floorLog = StandingBox("floor", Vector2.zero, new Vector2(4f, 0.5f)).AddComponent<ContactLog>();
+        GameObject zone = StandingBox("zone", new Vector2(0f, 1f), new Vector2(2f, 2f));
+        zone.GetComponent<BoxCollider2D>().isTrigger = true;
+        ContactLog zoneLog = zone.AddComponent<ContactLog>();
+        Rigidbody2D item = MovingBox("item", new Vector2(0f, 0.6f), new Vector2(0.5f, 0.5f), Vector2.zero, 1f);
+        scene.Steps(20);
+        Assert.Single(floorLog.Collisions);
+        Assert.Equal(new[] { "item" }, zoneLog.Triggers);
+
+        for (int handOut = 2; handOut <= 3; handOut++)
+        {
+            item.gameObject.SetActive(false);
+            scene.Steps(2);
+            item.gameObject.SetActive(true);
+            scene.Steps(20);
+
+            Assert.Equal(handOut, floorLog.Collisions.Count);
+            Assert.Equal(handOut, zoneLog.Triggers.Count);
+            Assert.True(item.position.y > 0.4f, $"Expected the item back on the floor, found it at {item.position.y}.");
+        }
+    }
+
+    [Fact]
+    public void SwitchingAColliderBetweenTriggerAndSolidChangesWhatItDoesFromTheNextStep()
+    {
+        GameObject ledge = StandingBox("ledge", Vector2.zero, new Vector2(4f, 0.5f));
+        var box = ledge.GetComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        ContactLog ledgeLog = ledge.AddComponent<ContactLog>();
+        Rigidbody2D first = MovingBox("first", new Vector2(0f, 2f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f));
+        scene.Steps(30);
+        Assert.True(first.position.y < -1f, $"Expected the first ball through the trigger, found it at {first.position.y}.");
+
+        box.isTrigger = false;
+        Rigidbody2D second = MovingBox("second", new Vector2(0f, 2f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), 1f);
+        scene.Steps(30);
+        Assert.True(second.position.y > 0.4f, $"Expected the second ball on the solid ledge, found it at {second.position.y}.");
+        Assert.Equal("second", Assert.Single(ledgeLog.Collisions).Other);
+
+        box.isTrigger = true;
+        scene.Steps(30);
+        Assert.True(second.position.y < -1f, $"Expected the resting ball to fall through the trigger again, found it at {second.position.y}.");
+        Assert.Equal(new[] { "first", "second" }, ledgeLog.Triggers);
+        Assert.Single(ledgeLog.Collisions);
+    }
+
     private sealed class ReturnsToPoolOnTrigger : Behaviour
     {
         public int Heard;

@@ -75,4 +75,21 @@ public sealed class TunnellingTests : IDisposable
                 $"Seed {seed}, case {i} {a}: expected the body stopped or bounced above the surface top {top}, found its bottom at {bottom} moving {bodies[i].velocity}.");
         }
     }
+
+    [Theory]
+    [InlineData(300f)]
+    [InlineData(150f)]
+    public void AFastBodyCrossingAThinTriggerWithinOneStepIsHeard(float speed)
+    {
+        // 0.2 thick, so the body is clear of it before and after the step that crosses it.
+        GameObject gate = StandingBox("gate", new Vector2(0f, 0f), new Vector2(12f, 0.2f));
+        gate.GetComponent<BoxCollider2D>().isTrigger = true;
+        ContactLog gateLog = gate.AddComponent<ContactLog>();
+        Rigidbody2D body = MovingBox("body", new Vector2(0f, speed * Step * 0.5f), new Vector2(0.25f, 0.25f), new Vector2(0f, -speed));
+
+        scene.Steps(3);
+
+        Assert.True(body.position.y < -speed * Step, $"Expected the body well past the gate, found it at {body.position.y}.");
+        Assert.Equal(new[] { "body" }, gateLog.Triggers);
+    }
 }

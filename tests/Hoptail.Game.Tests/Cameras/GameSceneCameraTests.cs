@@ -29,7 +29,7 @@ public sealed class GameSceneCameraTests : IDisposable
         Assert.False(cameraObject.GetComponent<ClimberCamera>().enabled);
         Assert.False(cameraObject.GetComponent<GrowCamera>().enabled);
         Assert.Same(cameraObject.GetComponent<GrowCamera>(), GrowCamera.instance);
-        Assert.Equal(100f, Camera.main.fieldOfView);
+        Assert.Equal(CameraTuning.IntroFieldOfView, Camera.main.fieldOfView);
         Assert.NotNull(SwipeManager.Instance);
 
         Assert.True(host.RunUntil(() => cameraObject.GetComponent<ClimberCamera>().enabled, 300));

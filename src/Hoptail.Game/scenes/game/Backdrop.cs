@@ -31,9 +31,9 @@ public static class Backdrop
 
         float ground = CoreTuning.GroundLine;
         BuildCloudBank("Horizon Clouds", At(BackdropTuning.HorizonCloudsPosition, ground), BackdropTuning.HorizonCloudsScale,
-            BackdropTuning.HorizonCloudsOrder, ParallaxCloseLayer.Layer.Background);
+            BackdropTuning.HorizonCloudsOrder, BackdropTuning.HorizonCloudsOpacity, ParallaxCloseLayer.Layer.Background);
         BuildCloudBank("Rising Clouds", At(BackdropTuning.RisingCloudsPosition, ground), BackdropTuning.RisingCloudsScale,
-            BackdropTuning.RisingCloudsOrder, ParallaxCloseLayer.Layer.Foreground);
+            BackdropTuning.RisingCloudsOrder, BackdropTuning.RisingCloudsOpacity, ParallaxCloseLayer.Layer.Foreground);
         BuildHills("Far Hills", "scenery/hills_far", FarHillsSize, BackdropTuning.FarHills, ParallaxCloseLayer.Layer.Far, ground);
         BuildHills("Near Hills", "scenery/hills_near", NearHillsSize, BackdropTuning.NearHills, ParallaxCloseLayer.Layer.Near, ground);
         BuildTrees(ground);
@@ -96,13 +96,14 @@ public static class Backdrop
         scroll.IsHorizontallyScrolling = tuning.Drifts;
     }
 
-    private static void BuildCloudBank(string name, Vector3 position, float scale, int order, ParallaxCloseLayer.Layer depthLayer)
+    private static void BuildCloudBank(string name, Vector3 position, float scale, int order, float opacity, ParallaxCloseLayer.Layer depthLayer)
     {
         var bank = new GameObject(name);
         bank.transform.position = position;
         bank.transform.localScale = new Vector3(scale, scale, 1f);
         SpriteRenderer sprite = bank.AddComponent<SpriteRenderer>();
         sprite.sprite = new Sprite(CloudBankArt, CloudBankSize.x, CloudBankSize.y);
+        sprite.color = new Color(1f, 1f, 1f, opacity);
         OnBackdropLayer(sprite, order);
         ParallaxCloseLayer parallax = bank.AddComponent<ParallaxCloseLayer>();
         parallax.layer = depthLayer;
@@ -140,14 +141,15 @@ public static class Backdrop
     private static void BuildTrees(float ground)
     {
         var parent = new GameObject("Trees");
-        foreach (float x in BackdropTuning.TreeClumpsX)
+        foreach (BackdropTuning.TreeClump tuning in BackdropTuning.TreeClumps)
         {
             var clump = new GameObject("Tree Clump");
             clump.transform.SetParent(parent.transform, false);
-            clump.transform.position = new Vector3(x, ground, BackdropTuning.TreeDepth);
-            clump.transform.localScale = new Vector3(BackdropTuning.TreeScale, BackdropTuning.TreeScale, 1f);
+            clump.transform.position = new Vector3(tuning.X, ground - BackdropTuning.TreeFootBelowGround, BackdropTuning.TreeDepth);
+            clump.transform.localScale = new Vector3(tuning.Scale, tuning.Scale, 1f);
             SpriteRenderer sprite = clump.AddComponent<SpriteRenderer>();
             sprite.sprite = new Sprite(TreesArt, TreesSize.x, TreesSize.y, new Vector2(0.5f, 0f));
+            sprite.flipX = tuning.Mirrored;
             OnBackdropLayer(sprite, BackdropTuning.TreeOrder);
         }
     }

@@ -34,6 +34,7 @@ public static class BounceResultText
         effects.targetWidth = BounceTuning.ResultWidth;
         effects.defaultHeight = BounceTuning.ResultHeight;
         effects.shakeAmt = BounceTuning.ResultShakeDegrees;
+        LabelOutline.AddTo(label);
         return effects;
     }
 }

@@ -13,6 +13,9 @@ public static class CameraParts
 
         IntroCamera intro = mainCamera.AddComponent<IntroCamera>();
         intro.dog = dog;
+        intro.FovForSceneStart = CameraTuning.IntroFieldOfView;
+        intro.targetFovForGameStart = CameraTuning.HandOverFieldOfView;
+        intro.ZoomSpeed = CameraTuning.IntroZoomSpeed;
 
         ClimberCamera climber = mainCamera.AddComponent<ClimberCamera>();
         climber.offset = CameraTuning.ClimberOffset;

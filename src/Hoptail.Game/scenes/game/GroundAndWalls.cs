@@ -9,6 +9,14 @@ public static class GroundAndWalls
     private const float GrassLineAboveCentre = 0.26f;
     private const int GrassTiles = 5;
 
+    // Soil under the grass picture (its art tiles in x and y and starts in the picture's lowest soil tone), deep enough
+    // for the widest view from the camera's floor (about 3 units below the ground line). It overlaps the picture a
+    // little so no seam shows.
+    private const float SoilWidth = 12f;
+    private const float SoilHeight = 3f;
+    private const float SoilTopBelowGround = 0.8f;
+    private const int SoilTilesDown = 4;
+
     // Wide enough for every wrap, deep enough that nothing falls through.
     private static readonly Vector2 FloorSize = new(80f, 4f);
 
@@ -45,6 +53,21 @@ public static class GroundAndWalls
             sprite.sprite = new Sprite("scenery/ground_grass", GrassWidth, GrassHeight);
             sprite.sortingOrder = 1;
         }
+        BuildSoil(ground.transform);
+    }
+
+    private static void BuildSoil(Transform ground)
+    {
+        var soil = new GameObject("Soil");
+        soil.transform.SetParent(ground, false);
+        soil.transform.localPosition = new Vector3(0f, -SoilTopBelowGround - SoilHeight * SoilTilesDown * 0.5f, 0f);
+        MeshRenderer quad = soil.AddComponent<MeshRenderer>();
+        quad.size = new Vector2(SoilWidth * GrassTiles, SoilHeight * SoilTilesDown);
+        quad.sharedMaterial = new Material("Soil")
+        {
+            mainTexture = new Sprite("scenery/soil", SoilWidth, SoilHeight),
+            mainTextureScale = new Vector2(GrassTiles, SoilTilesDown),
+        };
     }
 
     private static void BuildWall(string name, float x)

@@ -44,6 +44,7 @@ public static class SignInPanel
 
         Text result = MenuWidgets.Label(root, "LoginResult", OnlineTuning.LoginResultPosition, OnlineTuning.LoginResultSize, string.Empty, OnlineTuning.LoginResultFontSize, MenuTuning.Ink);
         result.gameObject.tag = "LoginResult";
+        result.alignment = TextAnchor.MiddleLeft;
 
         Button toggle = MenuWidgets.PillButton(root, "AuthenticateButton", OnlineTuning.AuthenticateButtonPosition, OnlineTuning.AuthenticateButtonSize, SignInPane.SignInText);
         toggle.gameObject.tag = "AuthenticateButton";

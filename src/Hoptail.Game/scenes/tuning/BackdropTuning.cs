@@ -33,33 +33,64 @@ public static class BackdropTuning
     public const float SunPulseAmplitude = 0.25f;
     public const float SunPulseSpeed = 1.3f;
 
-    /// <summary>The two cloud textures that ride with the camera, far then near: distance in front of the camera, quad size, texture repeats, scroll.</summary>
-    public static readonly CloudLayer FarClouds = new(Distance: 95f, Size: 260f, Repeats: 5f, SpeedDecay: 0.6f, Order: -55, Opacity: 0.55f, Drifts: false);
-    public static readonly CloudLayer NearClouds = new(Distance: 55f, Size: 160f, Repeats: 4f, SpeedDecay: 0.3f, Order: -42, Opacity: 0.8f, Drifts: true);
+    /// <summary>
+    /// The two cloud textures that ride with the camera, far then near: distance in front of the camera, quad size,
+    /// texture repeats, scroll. The texture holds three clouds a tile; at the widest view the near layer shows about
+    /// eight of them and the faint far one about six. More repeats give more, smaller clouds.
+    /// </summary>
+    public static readonly CloudLayer FarClouds = new(Distance: 95f, Size: 300f, Repeats: 2.5f, SpeedDecay: 0.6f, Order: -55, Opacity: 0.3f, Drifts: false);
+    public static readonly CloudLayer NearClouds = new(Distance: 55f, Size: 180f, Repeats: 3f, SpeedDecay: 0.3f, Order: -42, Opacity: 0.5f, Drifts: true);
 
-    /// <summary>A still bank of soft clouds low over the horizon, far away (never moves: only perspective parallax).</summary>
-    public static readonly Vector3 HorizonCloudsPosition = new(0f, 8f, 90f);
+    /// <summary>
+    /// A still bank of soft clouds low over the horizon, far away (never moves: only perspective parallax). Heights of
+    /// the scenery below are for the camera resting on its floor: there the bank peeks over the far hills.
+    /// </summary>
+    public static readonly Vector3 HorizonCloudsPosition = new(0f, -14f, 90f);
     public const float HorizonCloudsScale = 5f;
     public const int HorizonCloudsOrder = -50;
+    public const float HorizonCloudsOpacity = 0.85f;
 
     /// <summary>A nearer bank of clouds that climbs with the camera for a while (Foreground layer), never sinking below its start.</summary>
     public static readonly Vector3 RisingCloudsPosition = new(6f, 14f, 30f);
     public const float RisingCloudsScale = 2.5f;
     public const int RisingCloudsOrder = -45;
 
-    /// <summary>Far and near hills (Far and Near layers): height of the picture's centre above the ground line, depth, scale, how many tiles wide.</summary>
-    public static readonly HillLayer FarHills = new(CentreAboveGround: 3.5f, Depth: 45f, Scale: 2.2f, Tiles: 5, Order: -35, Foot: Color.FromHex("#A6D49C"));
-    public static readonly HillLayer NearHills = new(CentreAboveGround: 1.4f, Depth: 16f, Scale: 1.4f, Tiles: 5, Order: -30, Foot: Color.FromHex("#8ED16F"));
+    /// <summary>Softened, so the banks stay behind the play and never pass for the bouncy clouds.</summary>
+    public const float RisingCloudsOpacity = 0.6f;
 
-    /// <summary>Clumps of trees standing on the ground line, at a small depth.</summary>
-    public static readonly float[] TreeClumpsX = { -17f, -7.5f, 4.5f, 14f };
-    public const float TreeDepth = 7f;
-    public const float TreeScale = 1.3f;
+    /// <summary>
+    /// Far and near hills (Far and Near layers): height of the picture's centre above the ground line, depth, scale,
+    /// how many tiles wide. Seen from the camera's floor the far ridge stands about a quarter of the screen above the
+    /// grass and the near ridge about a seventh, behind the trees; lower them to open more sky.
+    /// </summary>
+    public static readonly HillLayer FarHills = new(CentreAboveGround: -10.5f, Depth: 45f, Scale: 2.2f, Tiles: 5, Order: -35, Foot: Color.FromHex("#A6D49C"));
+    public static readonly HillLayer NearHills = new(CentreAboveGround: -6.5f, Depth: 16f, Scale: 1.4f, Tiles: 5, Order: -30, Foot: Color.FromHex("#8ED16F"));
+
+    /// <summary>A clump of trees standing on the ground: where along the ground, how large, and whether it is drawn mirrored.</summary>
+    public readonly record struct TreeClump(float X, float Scale, bool Mirrored);
+
+    /// <summary>
+    /// The tree clumps stand just behind the play plane. Their feet are set below the ground line by as much as the
+    /// camera, looking down from its floor, lifts them: so they meet the grass instead of floating above it.
+    /// </summary>
+    public static readonly TreeClump[] TreeClumps =
+    {
+        new(-20f, 1.5f, true),
+        new(-8.5f, 1.7f, false),
+        new(5.5f, 1.45f, true),
+        new(15.5f, 1.6f, false),
+    };
+
+    public const float TreeDepth = 1f;
+    public const float TreeFootBelowGround = 0.75f;
     public const int TreeOrder = -25;
 
-    /// <summary>The bushes strip along the ground: its foot below the ground line (hidden by the grass), depth, speed, how many strip lengths are drawn.</summary>
-    public const float StripFootBelowGround = 0.5f;
-    public const float StripDepth = 3f;
+    /// <summary>
+    /// The bushes strip along the ground: its foot below the ground line (so that, seen from the camera's floor, it
+    /// stands on the grass), depth, speed, how many strip lengths are drawn.
+    /// </summary>
+    public const float StripFootBelowGround = 0.6f;
+    public const float StripDepth = 0.5f;
     public const float StripScrollSpeed = 0.35f;
     public const int StripLengthsDrawn = 5;
     public const int StripOrder = -20;

@@ -128,13 +128,17 @@ public static class BounceTuning
     public const string OkMessage = "OK";
     public const string MissMessage = "MISS";
 
-    /// <summary>Where the grade floats on the play screen (canvas units from its centre), its width for GREAT and its height; the PERFECT text grows wider by its length.</summary>
+    /// <summary>
+    /// Where the grade floats on the play screen (canvas units from its centre), its width for GREAT and its height;
+    /// the PERFECT text grows wider by its length (to a little over half the screen). Upper middle: clear of the
+    /// weight display and the pause button, and of the dog, which lands low on the screen.
+    /// </summary>
     public static readonly Vector2 ResultPosition = new(0f, 400f);
 
-    public const float ResultWidth = 560f;
-    public const float ResultHeight = 190f;
+    public const float ResultWidth = 460f;
+    public const float ResultHeight = 160f;
     public const int ResultMinFontSize = 10;
-    public const int ResultMaxFontSize = 170;
+    public const int ResultMaxFontSize = 140;
 
     /// <summary>The grade colours, top to bottom, from the style sheet.</summary>
     public static readonly Color PerfectTop = Color.FromHex("#FFF36B");

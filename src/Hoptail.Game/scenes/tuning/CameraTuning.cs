@@ -4,10 +4,35 @@ namespace Hoptail.Game;
 public static class CameraTuning
 {
     /// <summary>
-    /// Where the opening shot starts: wide enough to show the ground, the trampoline and the first cloud with the dog.
-    /// The zoom then sinks it by about 20 units before the climbing camera takes over.
+    /// The opening shot's field of view, and the one it hands over at: what the growing camera shows a start-size dog
+    /// falling at about 10 units/s (60° + 2 × (5 + 5 × 10 × 0.04)), as the dog does some 0.4 s after its first
+    /// trampoline bounce tops out. So neither the view nor the height jumps when the play cameras take over, and the
+    /// climbing camera, which would lead the dog down below its floor, rests on the floor where the zoom left it. The
+    /// zoom sinks the camera by half a unit per degree: a wider start would end below that floor (and snap back up),
+    /// or start too high to show the trampoline.
     /// </summary>
-    public static readonly Vector3 IntroStart = new(CoreTuning.DogStart.x, 13f, -20f);
+    public const float IntroFieldOfView = 76f;
+
+    public const float HandOverFieldOfView = 74f;
+
+    /// <summary>Degrees per second of the opening zoom: from 1.5 s in, it reaches the hand-over view about 3.6 s in.</summary>
+    public const float IntroZoomSpeed = 0.95f;
+
+    /// <summary>
+    /// Constant part of the camera's floor height. Chosen so that at rest the view's bottom edge sits just below the
+    /// grass; lower it to show more ground.
+    /// </summary>
+    public const float FloorBase = CoreTuning.GroundLine + 0.7f;
+
+    // The climbing camera's floor at the hand-over view, for a dog of start size (the growing camera's size unit 5).
+    private const float FloorAtHandOver = FloorBase + HandOverFieldOfView * 0.25f - 5f;
+
+    /// <summary>
+    /// Where the opening shot starts: the trampoline, the first cloud and the dog in view, high enough that the zoom
+    /// ends just above the climbing camera's floor. Its x is where the punted dog is when the zoom starts following
+    /// it (1.5 s in), so the follow starts without a sideways jump; move it with the dog's start or the punt.
+    /// </summary>
+    public static readonly Vector3 IntroStart = new(-0.2f, FloorAtHandOver + (IntroFieldOfView - HandOverFieldOfView) * 0.5f + 0.05f, -20f);
 
     /// <summary>The camera's offset from a dog without vertical motion; its z is the camera's distance from the play plane.</summary>
     public static readonly Vector3 ClimberOffset = new(0f, 0f, -20f);
@@ -26,12 +51,6 @@ public static class CameraTuning
     /// that the lead turns over gently at the top of each bounce instead of swinging the view.
     /// </summary>
     public const float LeadFullSpeed = 20f;
-
-    /// <summary>
-    /// Constant part of the camera's floor height. Chosen so that at rest the view's bottom edge sits just below the
-    /// grass; lower it to show more ground.
-    /// </summary>
-    public const float FloorBase = CoreTuning.GroundLine + 0.7f;
 
     /// <summary>Weight of the dog's vertical speed in the view's widening: about +12° at 30 units/s for a dog of start size.</summary>
     public const float VelocityCoef = 0.04f;

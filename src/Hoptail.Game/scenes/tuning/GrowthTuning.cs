@@ -32,14 +32,14 @@ public static class GrowthTuning
     public const float TrailTime = 0.6f;
 
     /// <summary>The trail's widths at the dog and at its tail per unit of the dog's scale, and the power they grow by; raise the power for a trail that fattens faster than the dog.</summary>
-    public const float TrailStartWidth = 0.7f;
+    public const float TrailStartWidth = 0.45f;
 
-    public const float TrailEndWidth = 0.3f;
+    public const float TrailEndWidth = 0.1f;
 
-    public const float TrailWidthPower = 1.3f;
+    public const float TrailWidthPower = 1.2f;
 
     /// <summary>The trail's colours at the dog and at its tail, in the dog's fur and patch colours.</summary>
-    public static readonly Color TrailHead = Color.FromHex("#F4B860").WithAlpha(0.85f);
+    public static readonly Color TrailHead = Color.FromHex("#F4B860").WithAlpha(0.6f);
 
     public static readonly Color TrailTail = Color.FromHex("#9C6139").WithAlpha(0f);
 

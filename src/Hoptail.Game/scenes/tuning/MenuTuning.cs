@@ -56,9 +56,21 @@ public static class MenuTuning
     public static readonly Vector2 WeightLabelSize = new(280f, 50f);
     public const int WeightFontSize = 36;
     public const int WeightMinFontSize = 22;
+
+    /// <summary>How far the weight swells when food reaches it, and how long the swell takes.</summary>
+    public const float WeightPopScale = 1.18f;
+    public const float WeightPopSeconds = 0.3f;
+
     public static readonly Vector2 AnnouncerPosition = new(0f, 300f);
     public static readonly Vector2 AnnouncerSize = new(1000f, 260f);
     public const int AnnouncerFontSize = 150;
+
+    /// <summary>
+    /// The ink outline of the grade texts and the announcer: its width in canvas units and how many copies make the
+    /// ring (more copies round it off at larger widths).
+    /// </summary>
+    public const float LabelOutlineWidth = 9f;
+    public const int LabelOutlineCopies = 8;
 
     /// <summary>The announcer's letters, top to bottom.</summary>
     public static readonly Color AnnouncerTop = Color.FromHex("#FFF36B");

@@ -39,12 +39,16 @@ public static class OnlineTuning
     public const string SignInTitle = "Play Online";
     public const string SignInMessage = "Sign in to collect achievements and post your best weight to the leaderboard.";
 
-    /// <summary>The menu's sign-in line at the bottom of the screen: the result text and the Sign In / Sign Out button, from the screen centre.</summary>
-    public static readonly Vector2 LoginResultPosition = new(-190f, -840f);
-    public static readonly Vector2 LoginResultSize = new(640f, 110f);
-    public const int LoginResultFontSize = 48;
-    public static readonly Vector2 AuthenticateButtonPosition = new(330f, -840f);
+    /// <summary>
+    /// The menu's sign-in line at the top left, over the open sky where it reads well (the bottom of the menu picture
+    /// is grass and bushes): the Sign In / Sign Out button, and under it the result text, which starts at the
+    /// button's left edge. From the screen centre.
+    /// </summary>
+    public static readonly Vector2 AuthenticateButtonPosition = new(-330f, 835f);
     public static readonly Vector2 AuthenticateButtonSize = new(360f, 120f);
+    public static readonly Vector2 LoginResultPosition = new(-230f, 725f);
+    public static readonly Vector2 LoginResultSize = new(560f, 80f);
+    public const int LoginResultFontSize = 48;
 
     /// <summary>What the watch-video button says while the video gets ready.</summary>
     public const string AdvertisementCaption = "Play video";

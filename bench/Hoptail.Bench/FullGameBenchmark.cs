@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Hoptail.Game;
+using Hoptail.Game.Autoplay;
+
+namespace Hoptail.Bench;
+
+/// <summary>
+/// The whole game scene, headless at 60 frames a second, played by the automatic player at a high skill so its runs
+/// last: frame cost (median and 99th percentile), bytes allocated per frame, the physics steps' share, and the
+/// player's own share, in steady play, first for the scene as the game builds it and then with 100, 300 and 1,000
+/// pooled items kept in flight by a crowded variant of it. Steady play is a run under way for two minutes of game
+/// time, by when every pooled copy has been handed out once (a copy's first hand-out builds its parts) and the pool of
+/// audio sources has grown to what the run needs; a run that ends starts the count of its successor afresh. Goals: at
+/// most 64 bytes a frame on average, a 99th percentile under 4 ms, cost growing linearly with the items.
+/// </summary>
+public static class FullGameBenchmark
+{
+    private const float FrameDelta = 1f / 60f;
+    private const float SteadyAfterSeconds = 120f;
+    private const int MeasuredFrames = 3600;
+    private const int SampledFrames = 72000;
+    private const int FrameBudgetFactor = 20;
+    private const int Seed = 4242;
+    private static readonly int[] Crowds = { 0, 100, 300, 1000 };
+    private static readonly AutoPlayerSettings Player = new() { Skill = 0.95f };
+
+    private sealed record Result(int Crowd, double InFlight, int LiveObjects, FrameSample Frames, double PhysicsShare, double PlayerMicros, int RunsEnded);
+
+    public static void Run(TextWriter output)
+    {
+        output.WriteLine("== full game ==");
+        // One unreported pass lets the runtime finish optimising before anything is timed.
+        Measure(0, 600, null);
+        var results = Crowds.Select(crowd => Measure(crowd, MeasuredFrames, null)).ToList();
+        output.WriteLine($"{MeasuredFrames} frames of steady play ({MeasuredFrames * FrameDelta:F0} s of game time, each run counted from {SteadyAfterSeconds:F0} s in), skill {Player.Skill}, seed {Seed}");
+        output.WriteLine("items in flight (wanted: average) | live objects | frame µs median | p99 | mean | bytes/frame | physics share | player µs/frame | runs ended");
+        foreach (Result r in results)
+        {
+            string wanted = r.Crowd == 0 ? "as built" : r.Crowd.ToString();
+            output.WriteLine($"{wanted}: {r.InFlight:F0} | {r.LiveObjects} | {r.Frames.Median:F0} | {r.Frames.P99:F0} | {r.Frames.MeanMicros:F0} | {r.Frames.BytesPerFrame:F1} | " +
+                $"{r.PhysicsShare:P0} | {r.PlayerMicros:F1} | {r.RunsEnded}");
+        }
+        output.WriteLine("goals: at most 64 bytes per frame on average, p99 under 4000 µs, linear growth with the items in flight");
+        ReportAllocationSources(output, 0);
+        ReportAllocationSources(output, 300);
+    }
+
+    // A separate, longer pass with the runtime's allocation ticks on, so the listening costs the timed passes nothing.
+    private static void ReportAllocationSources(TextWriter output, int crowd)
+    {
+        using var sampler = new AllocationSampler();
+        Result result = Measure(crowd, SampledFrames, sampler);
+        string which = crowd == 0 ? "the scene as built" : $"{crowd} items wanted in flight";
+        output.WriteLine($"allocations by type over {result.Frames.Count * FrameDelta / 60f:F0} min of steady play, {which} " +
+            $"({result.Frames.BytesPerFrame:F1} bytes per frame; sampled about every 100 KB):");
+        foreach ((string type, long bytes) in sampler.Top(12))
+        {
+            output.WriteLine($"  {bytes / (double)result.Frames.Count,8:F1} bytes/frame  {type}");
+        }
+    }
+
+    private static Result Measure(int crowd, int steadyFrames, AllocationSampler sampler)
+    {
+        GameStatics.ResetForNewProgram();
+        PlatformServices.Clear();
+        Hoptail.Engine.Random.InitState(Seed);
+        using var host = new HeadlessHost(FrameDelta);
+        GameScenes.Register(host.Loop);
+        var scene = new CrowdedGameScene(crowd);
+        scene.Register(host.Loop);
+        var player = new AutoPlayer(host.Input, Player);
+        int runsEnded = 0;
+        player.RunEnded += _ => runsEnded++;
+        var timedPlayer = new TimedFrameSystem(player);
+        host.Loop.AddFrameSystem(timedPlayer);
+        host.Loop.LoadFirstScene(GameManager.GameSceneName);
+
+        var frames = new FrameSample(steadyFrames);
+        long physicsTicks = 0;
+        long playerTicks = 0;
+        long inFlight = 0;
+        float runStart = float.PositiveInfinity;
+        GC.Collect();
+        for (int frame = 0; frames.Count < steadyFrames && frame < steadyFrames * FrameBudgetFactor; frame++)
+        {
+            bool runningBefore = IsRunning();
+            bool steady = runningBefore && Time.time - runStart >= SteadyAfterSeconds;
+            if (steady) sampler?.Start();
+            PhysicsStepClock clock = scene.PhysicsClock;
+            long physicsBefore = clock.Ticks;
+            long playerBefore = timedPlayer.Ticks;
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            long ticks = Stopwatch.GetTimestamp() - start;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            sampler?.Stop();
+            // The host keeps every log line for tests; the game's own lines (made in the frame) are counted above.
+            host.Log.Clear();
+
+            bool runningAfter = IsRunning() && scene.PhysicsClock == clock;
+            if (!runningBefore && runningAfter) runStart = Time.time;
+            if (!runningAfter) runStart = float.PositiveInfinity;
+            if (!steady || !runningAfter)
+            {
+                if (runningAfter) scene.SteerSpawning();
+                continue;
+            }
+            frames.Add(ticks * 1e6 / Stopwatch.Frequency, bytes);
+            physicsTicks += clock.Ticks - physicsBefore;
+            playerTicks += timedPlayer.Ticks - playerBefore;
+            inFlight += scene.InFlight();
+        }
+        double measuredTicks = frames.MeanMicros * frames.Count * Stopwatch.Frequency / 1e6;
+        int count = Math.Max(1, frames.Count);
+        return new Result(crowd, inFlight / (double)count, host.Loop.LiveObjectCount, frames, physicsTicks / Math.Max(1.0, measuredTicks),
+            playerTicks * 1e6 / Stopwatch.Frequency / count, runsEnded);
+    }
+
+    private static bool IsRunning() => GameManager.instance.IsAlive() && GameManager.instance.State == GameState.Running;
+}
