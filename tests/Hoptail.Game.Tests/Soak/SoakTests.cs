@@ -19,11 +19,12 @@ public sealed class SoakTests(ITestOutputHelper output)
     // menu, so that way out is taken too.
     private static readonly AutoPlayerSettings Player = new() { Skill = 0.5f, RunTimeLimit = 40f };
 
-    // Managed memory wanders from checkpoint to checkpoint, by about a megabyte in the menu and twice that in the game
-    // (runtime caches, sound buffers, the run records), with no trend; a game scene left behind each run would add
-    // hundreds of megabytes over the soak.
-    private const long MenuMemoryTolerance = 2 * 1024 * 1024;
-    private const long GameMemoryTolerance = 4 * 1024 * 1024;
+    // Managed memory wanders from checkpoint to checkpoint with no trend (runtime caches, sound buffers, the run
+    // records): over 200 runs the menu's figure moved between 62 and 67 MB. The live objects, routines, delayed calls
+    // and handlers must match exactly; memory only has to stay within the wander, which a game scene left behind each
+    // run would leave far behind.
+    private const long MenuMemoryTolerance = 8 * 1024 * 1024;
+    private const long GameMemoryTolerance = 8 * 1024 * 1024;
 
     /// <summary>
     /// The errors a headless run logs by design. The soak runs as a device without the game services (no platform
