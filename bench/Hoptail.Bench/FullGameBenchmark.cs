@@ -81,7 +81,9 @@ public static class FullGameBenchmark
         long inFlight = 0;
         float runStart = float.PositiveInfinity;
         GC.Collect();
-        for (int frame = 0; frames.Count < steadyFrames && frame < steadyFrames * FrameBudgetFactor; frame++)
+        var watch = Stopwatch.StartNew();
+        int frame = 0;
+        for (; frames.Count < steadyFrames && frame < steadyFrames * FrameBudgetFactor; frame++)
         {
             bool runningBefore = IsRunning();
             bool steady = runningBefore && Time.time - runStart >= SteadyAfterSeconds;
@@ -111,6 +113,7 @@ public static class FullGameBenchmark
             playerTicks += timedPlayer.Ticks - playerBefore;
             inFlight += scene.InFlight();
         }
+        Console.Error.WriteLine($"  pass with {crowd} wanted in flight: {frames.Count} steady frames of {frame} played, {runsEnded} runs ended, {watch.Elapsed.TotalSeconds:F0} s");
         double measuredTicks = frames.MeanMicros * frames.Count * Stopwatch.Frequency / 1e6;
         int count = Math.Max(1, frames.Count);
         return new Result(crowd, inFlight / (double)count, host.Loop.LiveObjectCount, frames, physicsTicks / Math.Max(1.0, measuredTicks),

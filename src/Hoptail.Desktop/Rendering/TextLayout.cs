@@ -2,8 +2,9 @@ namespace Hoptail.Desktop.Rendering;
 
 /// <summary>
 /// Breaks a label's text into lines no wider than its rectangle (at spaces where it can, inside a word where it
-/// must; "\n" always breaks) and measures them, in the label's own units. Reused from label to label, so laying
-/// out allocates nothing once its line buffers are large enough.
+/// must; "\n" always breaks) and measures them, in the label's own units. Best fit keeps words whole where any size
+/// in its range allows, so a label that grows from nothing shows a small word growing rather than its letters
+/// stacked. Reused from label to label, so laying out allocates nothing once its line buffers are large enough.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -23,17 +24,26 @@ internal sealed class TextLayout
     public float LineWidth(int line) => widths[line];
     public float WidestLine { get; private set; }
 
+    /// <summary>Whether the last layout had to break a line inside a word.</summary>
+    public bool BrokeWord { get; private set; }
+
     public float LineHeight(float lineSpacing) => Size * LineHeightFactor * lineSpacing;
 
-    /// <summary>The largest whole size from <paramref name="min"/> to <paramref name="max"/> at which the text fits; lays the text out at it.</summary>
+    /// <summary>
+    /// The largest whole size from <paramref name="min"/> to <paramref name="max"/> at which the text fits with its
+    /// words whole (or, where none does, at which it fits at all); lays the text out at it.
+    /// </summary>
     public void LayoutBestFit(string text, int min, int max, float width, float height, float lineSpacing)
     {
-        int lo = Math.Max(1, Math.Min(min, max)), hi = Math.Max(lo, max);
+        int smallest = Math.Max(1, Math.Min(min, max)), largest = Math.Max(smallest, max);
+        Layout(text, smallest, width);
+        bool keepWords = !BrokeWord;
+        int lo = smallest, hi = largest;
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
             Layout(text, mid, width);
-            if (Fits(width, height, lineSpacing)) lo = mid;
+            if (Fits(width, height, lineSpacing) && (!keepWords || !BrokeWord)) lo = mid;
             else hi = mid - 1;
         }
         Layout(text, lo, width);
@@ -44,6 +54,7 @@ internal sealed class TextLayout
         Size = size;
         LineCount = 0;
         WidestLine = 0f;
+        BrokeWord = false;
         float scale = size / font.BaseSize;
         int start = 0;
         int lastSpace = -1;
@@ -64,6 +75,7 @@ internal sealed class TextLayout
             if (width + advance > maxWidth && i > start && c != ' ')
             {
                 int breakAt = lastSpace > start ? lastSpace : i;
+                BrokeWord |= breakAt == i;
                 AddLine(text, start, breakAt, scale);
                 start = breakAt == lastSpace ? breakAt + 1 : breakAt;
                 lastSpace = -1;

@@ -27,7 +27,6 @@ public static class OutdoorTrampolineScene
 
         Transform canvas = PlayHud.Build();
         BounceResultText.Build(canvas, dog);
-        BounceResultText.Build(canvas, dog);
         BuffHud.Build(canvas);
         TrampolineGuide.Build(canvas);
         GameObject pauseMenu = PauseMenu.Build(canvas);
