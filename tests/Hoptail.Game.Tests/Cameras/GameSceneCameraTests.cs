@@ -2,22 +2,17 @@ namespace Hoptail.Game.Tests.Cameras;
 
 public sealed class GameSceneCameraTests : IDisposable
 {
+    private readonly RealScenesHost scenes;
     private readonly HeadlessHost host;
 
     public GameSceneCameraTests()
     {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        host = new HeadlessHost(0.02f);
-        GameScenes.Register(host.Loop);
+        scenes = new RealScenesHost(0.02f);
+        host = scenes.Host;
         host.Loop.LoadFirstScene(GameManager.GameSceneName);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        PlatformServices.Clear();
-    }
+    public void Dispose() => scenes.Dispose();
 
     [Fact]
     public void TheGameSceneOpensWideWithOnlyTheOpeningShotDrivingTheView()

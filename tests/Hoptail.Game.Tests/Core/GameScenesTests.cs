@@ -3,21 +3,16 @@ namespace Hoptail.Game.Tests.Core;
 /// <summary>The real scenes: the game core finds every piece it looks up, from either scene.</summary>
 public sealed class GameScenesTests : IDisposable
 {
+    private readonly RealScenesHost scenes;
     private readonly HeadlessHost host;
 
     public GameScenesTests()
     {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        host = new HeadlessHost(1f / 60f);
-        GameScenes.Register(host.Loop);
+        scenes = new RealScenesHost();
+        host = scenes.Host;
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        PlatformServices.Clear();
-    }
+    public void Dispose() => scenes.Dispose();
 
     private static readonly string[] CoreLookups =
     {

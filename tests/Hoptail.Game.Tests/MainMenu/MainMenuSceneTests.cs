@@ -5,21 +5,16 @@ namespace Hoptail.Game.Tests.MainMenu;
 /// <summary>The real menu scene: Play, the loading screen and the tap that leads into the game.</summary>
 public sealed class MainMenuSceneTests : IDisposable
 {
+    private readonly RealScenesHost scenes;
     private readonly HeadlessHost host;
 
     public MainMenuSceneTests()
     {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        host = new HeadlessHost(1f / 60f);
-        GameScenes.Register(host.Loop);
+        scenes = new RealScenesHost();
+        host = scenes.Host;
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        PlatformServices.Clear();
-    }
+    public void Dispose() => scenes.Dispose();
 
     [Fact]
     public void PlayLoadsTheGameBehindTheLoadingScreenAndATapEntersIt()

@@ -3,23 +3,18 @@ namespace Hoptail.Game.Tests.Threats;
 /// <summary>The real game scene: its pool serves the bark's waves and the cranes, and the fortune pieces stand ready.</summary>
 public sealed class GameSceneThreatsTests : IDisposable
 {
+    private readonly RealScenesHost scenes;
     private readonly HeadlessHost host;
 
     public GameSceneThreatsTests()
     {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        host = new HeadlessHost(1f / 60f);
-        GameScenes.Register(host.Loop);
+        scenes = new RealScenesHost();
+        host = scenes.Host;
         host.Loop.LoadFirstScene(GameManager.GameSceneName);
         host.Frames(3);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        PlatformServices.Clear();
-    }
+    public void Dispose() => scenes.Dispose();
 
     [Fact]
     public void ThePoolServesWavesAndEveryCraneKindWithTheirBehaviours()

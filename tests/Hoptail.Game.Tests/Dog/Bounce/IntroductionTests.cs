@@ -6,10 +6,8 @@ public class IntroductionTests
     [Fact]
     public void The_dog_hops_from_the_first_cloud_onto_the_trampoline_during_the_countdown_and_the_run_starts_at_go()
     {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        using var host = new HeadlessHost(1f / 60f);
-        GameScenes.Register(host.Loop);
+        using var scenes = new RealScenesHost();
+        HeadlessHost host = scenes.Host;
         host.Loop.LoadFirstScene(GameManager.GameSceneName);
         Text announcer = GameObject.FindWithTag("Announcer").GetComponent<Text>();
         Animator mat = GameObject.FindWithTag("Trampoline").GetComponent<Animator>();
