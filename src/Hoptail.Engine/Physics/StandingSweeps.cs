@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using SolverVector = nkast.Aether.Physics2D.Common.Vector2;
@@ -72,9 +73,11 @@ internal sealed class StandingSweeps
         }
     }
 
-    // The standing bodies' boxes, once per step and only in a step with a fast body.
+    // The standing bodies' boxes, once per step and only in a step with a fast body; each is widened as the solver's
+    // tree widens it, so the same bodies open as when the tree was asked.
     private void MeasureStanding()
     {
+        var margin = new SolverVector(Settings.AABBExtension, Settings.AABBExtension);
         if (measured.Length < standing.Count)
         {
             measured = new Body[standing.Count * 2];
@@ -86,8 +89,10 @@ internal sealed class StandingSweeps
             Body body = standing[i];
             if (!body.Enabled || body.FixtureList.Count == 0) continue;
             measured[measuredCount] = body;
-            BoxOf(body, out boxes[measuredCount]);
-            measuredCount++;
+            BoxOf(body, out AABB box);
+            box.LowerBound -= margin;
+            box.UpperBound += margin;
+            boxes[measuredCount++] = box;
         }
     }
 
