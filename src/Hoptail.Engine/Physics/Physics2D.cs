@@ -9,4 +9,14 @@ public static class Physics2D
         get => PhysicsWorld2D.Current.Gravity;
         set => PhysicsWorld2D.Current.Gravity = value;
     }
+
+    /// <summary>
+    /// Shapes on objects of these two layers (0 to 31) pass each other unheard, with no push and no contact or trigger
+    /// report; false lets them meet again. Read when two shapes come near each other, so set it before such shapes meet.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
+        PhysicsWorld2D.Current.Layers.Ignore(layer1, layer2, ignore);
+
+    /// <summary>Whether shapes on objects of these two layers pass each other unheard.</summary>
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => PhysicsWorld2D.Current.Layers.IsIgnored(layer1, layer2);
 }

@@ -14,16 +14,17 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     private readonly World solver = new(SolverVector.Zero);
     private readonly ContactQueue contacts = new();
     private readonly IslandCapacity islands = new();
-    private readonly StandingSweeps sweeps;
+    private readonly StandingSweeps sweeps = new();
 
     public readonly SlotList<Rigidbody2D> Bodies = new();
     public readonly SlotList<Collider2D> Colliders = new();
+    public readonly LayerCollisions Layers = new();
 
     public PhysicsWorld2D()
     {
-        sweeps = new StandingSweeps(solver);
         solver.ContactManager.BeginContact = contacts.Recorder;
         solver.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
+        solver.ContactManager.ContactFilter = Layers.Filter;
     }
 
     public static PhysicsWorld2D Current => (PhysicsWorld2D)EngineLoop.Require().Physics;
@@ -72,7 +73,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
         for (int i = solver.BodyList.Count - 1; i >= 0; i--)
         {
             Body b = solver.BodyList[i];
-            if (b.Tag is EngineObject owner && owner.isDestroyed) solver.Remove(b);
+            if (b.Tag is EngineObject owner && owner.isDestroyed) RemoveBody(b);
         }
     }
 
@@ -81,11 +82,15 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     public Body CreateStandingBody(Collider2D owner)
     {
         Body body = Create(owner);
-        StandingSweeps.Close(body);
+        sweeps.Add(body);
         return body;
     }
 
-    public void RemoveBody(Body body) => solver.Remove(body);
+    public void RemoveBody(Body body)
+    {
+        sweeps.Forget(body);
+        solver.Remove(body);
+    }
 
     private Body Create(EngineObject owner)
     {

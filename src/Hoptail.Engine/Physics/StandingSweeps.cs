@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using SolverVector = nkast.Aether.Physics2D.Common.Vector2;
@@ -11,7 +12,8 @@ namespace Hoptail.Engine;
 /// floating by the walls and cranes pressed against clouds made most of a frame's garbage. A body that moves less than
 /// a quarter of its thinnest shape in a step can neither pass through a shape nor skip a trigger, so here standing
 /// bodies sweep only in the steps where a faster body could reach them: each such body opens the standing bodies
-/// around its path.
+/// around its path. The standing bodies are few, so each path is tested against their boxes directly rather than
+/// through the solver's tree, which would walk every moving shape nearby too (a crowd of items round a thrown one).
 /// </summary>
 internal sealed class StandingSweeps
 {
@@ -22,24 +24,27 @@ internal sealed class StandingSweeps
     // and for a body knocked in passing, which leaves at up to the bounciness plus one times the speed that hit it.
     private const float PathPerTravel = 3f;
 
-    private readonly World solver;
+    private readonly List<Body> standing = new();
     private readonly List<Body> opened = new();
-    private readonly QueryReportFixtureDelegate openStanding;
-
-    public StandingSweeps(World solver)
-    {
-        this.solver = solver;
-        openStanding = OpenStanding;
-    }
+    private Body[] measured = new Body[16];
+    private AABB[] boxes = new AABB[16];
+    private int measuredCount;
 
     /// <summary>A standing body sweeps only when opened for a step.</summary>
-    public static void Close(Body standing) => standing.IgnoreCCD = true;
+    public void Add(Body body)
+    {
+        body.IgnoreCCD = true;
+        standing.Add(body);
+    }
+
+    public void Forget(Body body) => standing.Remove(body);
 
     /// <summary>Before a step: closes the bodies opened for the last one and opens those this one needs.</summary>
     public void Open(SlotList<Rigidbody2D> bodies, SolverVector gravity, float deltaTime)
     {
-        for (int i = 0; i < opened.Count; i++) Close(opened[i]);
+        for (int i = 0; i < opened.Count; i++) opened[i].IgnoreCCD = true;
         opened.Clear();
+        measuredCount = -1;
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody2D body = bodies[i];
@@ -50,32 +55,56 @@ internal sealed class StandingSweeps
         }
     }
 
-    // One query covers the body's shapes where they are now, widened by the path.
+    // One box covers the body's shapes where they are now, widened by the path.
     private void OpenAround(Body body, float path)
     {
+        if (body.FixtureList.Count == 0) return;
+        if (measuredCount < 0) MeasureStanding();
+        BoxOf(body, out AABB box);
+        var reach = new SolverVector(path, path);
+        box.LowerBound -= reach;
+        box.UpperBound += reach;
+        for (int i = 0; i < measuredCount; i++)
+        {
+            Body candidate = measured[i];
+            if (!candidate.IgnoreCCD || !AABB.TestOverlap(ref box, ref boxes[i])) continue;
+            candidate.IgnoreCCD = false;
+            opened.Add(candidate);
+        }
+    }
+
+    // The standing bodies' boxes, once per step and only in a step with a fast body; each is widened as the solver's
+    // tree widens it, so the same bodies open as when the tree was asked.
+    private void MeasureStanding()
+    {
+        var margin = new SolverVector(Settings.AABBExtension, Settings.AABBExtension);
+        if (measured.Length < standing.Count)
+        {
+            measured = new Body[standing.Count * 2];
+            boxes = new AABB[standing.Count * 2];
+        }
+        measuredCount = 0;
+        for (int i = 0; i < standing.Count; i++)
+        {
+            Body body = standing[i];
+            if (!body.Enabled || body.FixtureList.Count == 0) continue;
+            measured[measuredCount] = body;
+            BoxOf(body, out AABB box);
+            box.LowerBound -= margin;
+            box.UpperBound += margin;
+            boxes[measuredCount++] = box;
+        }
+    }
+
+    private static void BoxOf(Body body, out AABB box)
+    {
         FixtureCollection fixtures = body.FixtureList;
-        if (fixtures.Count == 0) return;
         body.GetTransform(out SolverPose pose);
-        fixtures[0].Shape.ComputeAABB(out AABB box, ref pose, 0);
+        fixtures[0].Shape.ComputeAABB(out box, ref pose, 0);
         for (int i = 1; i < fixtures.Count; i++)
         {
             fixtures[i].Shape.ComputeAABB(out AABB shape, ref pose, 0);
             box.Combine(ref shape);
         }
-        var reach = new SolverVector(path, path);
-        box.LowerBound -= reach;
-        box.UpperBound += reach;
-        solver.QueryAABB(openStanding, ref box);
-    }
-
-    private bool OpenStanding(Fixture fixture)
-    {
-        Body body = fixture.Body;
-        if (body.BodyType == BodyType.Static && body.IgnoreCCD)
-        {
-            body.IgnoreCCD = false;
-            opened.Add(body);
-        }
-        return true;
     }
 }

@@ -8,6 +8,8 @@ public static class OutdoorTrampolineScene
 {
     public static void Build()
     {
+        // Food meeting food changes nothing in play.
+        Physics2D.IgnoreLayerCollision(FoodTuning.Layer, FoodTuning.Layer);
         ManagerObject.Build();
         DiagnosticsOverlay.BuildOnce();
         GameObject mainCamera = CameraRig.Build();

@@ -11,7 +11,7 @@ public static class FoodPrefab
         string poolTag = FoodKinds.PoolTagOf(food);
         return new Prefab(poolTag, () =>
         {
-            var go = new GameObject(poolTag) { tag = poolTag };
+            var go = new GameObject(poolTag) { tag = poolTag, layer = FoodTuning.Layer };
             SpriteRenderer picture = go.AddComponent<SpriteRenderer>();
             picture.sprite = FoodTuning.Theme == SpawnerHub.FOOD_THEME.WESTERN ? food.westernSprite : food.chineseSprite;
             picture.sortingOrder = FoodTuning.SortingOrder;

@@ -37,6 +37,9 @@ public static class FoodTuning
     /// <summary>Mass of a thrown food item; it only matters if food ever touches something solid.</summary>
     public const float Mass = 0.2f;
 
+    /// <summary>Object layer of thrown food; food on it passes other food unheard, so a crowded sky costs no contact per pair.</summary>
+    public const int Layer = 8;
+
     /// <summary>Size of the food's eating area relative to its picture; raise it to make food easier to catch.</summary>
     public const float CatchAreaScale = 1f;
 
