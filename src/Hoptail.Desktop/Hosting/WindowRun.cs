@@ -20,26 +20,32 @@ internal static class WindowRun
     public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
     {
         RequireDisplay();
-        // Opening the window takes a while; the SVG drawing readies itself for the first frame meanwhile.
+        // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
+        // scene is built on a worker: nothing else touches the engine until that build is joined below.
         SvgWarmUp.Start();
+        using RaylibAudioOutput audio = RaylibAudioOutput.Open(loop);
+        Application.window = new MinimisingWindowPort();
+        Task firstSceneBuilt = Task.Run(() =>
+        {
+            Screen.SetResolution(DefaultWidth, DefaultHeight);
+            loop.LoadFirstScene(firstScene);
+        });
         RaylibLog.ShowWarnings();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new HostFailureException("Expected a window to open, found that it could not; --headless runs without one.");
-        }
         try
         {
+            firstSceneBuilt.GetAwaiter().GetResult();
+            if (!Raylib.IsWindowReady())
+            {
+                throw new HostFailureException("Expected a window to open, found that it could not; --headless runs without one.");
+            }
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-            using RaylibAudioOutput audio = RaylibAudioOutput.Open(loop);
             using var renderer = new RaylibRenderer(loop);
             loop.Renderer = renderer;
             var devices = new RaylibInputSource();
             loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
-            Application.window = new MinimisingWindowPort();
-            loop.LoadFirstScene(firstScene);
             RunFrames(loop, options);
         }
         finally
@@ -47,7 +53,7 @@ internal static class WindowRun
             loop.Renderer = null;
             loop.InputSource = null;
             Application.window = null;
-            Raylib.CloseWindow();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
     }
 
