@@ -70,7 +70,8 @@ internal sealed class GameWindow : IDisposable
     public void Resize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
-        Assert.True(RunUntil(() => Screen.width == width && Screen.height == height, 60),
+        // The display answers within a few frames on a quiet machine; a busy one can take a second or more.
+        Assert.True(RunUntil(() => Screen.width == width && Screen.height == height, 1200),
             $"Expected the game's screen to become {width} × {height}, found {Screen.width} × {Screen.height}.");
     }
 

@@ -5,6 +5,9 @@ namespace Hoptail.Desktop.Tests.Faults;
 /// <summary>The running game in a real window that is squeezed to 100 × 100 and back, or loses and regains the focus while paused.</summary>
 public sealed class WindowFaultTests : IDisposable
 {
+    // The display's focus event arrives within a few frames on a quiet machine; a busy one can take a second or more.
+    private const int FocusChangeFrames = 1200;
+
     private readonly GameWindow window = new();
 
     public void Dispose() => window.Dispose();
@@ -64,10 +67,10 @@ public sealed class WindowFaultTests : IDisposable
         var paused = (Time.time, Time.fixedTime, track.time, dog.transform.position, window.Manager.State);
 
         X11Focus.TakeAway();
-        Assert.True(window.RunUntil(() => !Raylib.IsWindowFocused(), 30), "Expected the window to lose the focus, found it still focused.");
+        Assert.True(window.RunUntil(() => !Raylib.IsWindowFocused(), FocusChangeFrames), "Expected the window to lose the focus, found it still focused.");
         window.Frames(60);
         Raylib.SetWindowFocused();
-        Assert.True(window.RunUntil(() => Raylib.IsWindowFocused(), 30), "Expected the window to get the focus back, found it unfocused.");
+        Assert.True(window.RunUntil(() => Raylib.IsWindowFocused(), FocusChangeFrames), "Expected the window to get the focus back, found it unfocused.");
         window.Frames(60);
 
         Assert.Equal(paused, (Time.time, Time.fixedTime, track.time, dog.transform.position, window.Manager.State));
