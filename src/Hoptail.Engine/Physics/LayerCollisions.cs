@@ -43,7 +43,8 @@ internal sealed class LayerCollisions
         else ignored[row] &= ~(1u << column);
     }
 
-    private bool Meet(Fixture fixtureA, Fixture fixtureB)
+    /// <summary>Whether two shapes' layers meet; the broad phase asks first, the solver again for each new pair.</summary>
+    internal bool Meet(Fixture fixtureA, Fixture fixtureB)
     {
         int layerA = ((Collider2D)fixtureA.Tag).gameObject.layer;
         int layerB = ((Collider2D)fixtureB.Tag).gameObject.layer;

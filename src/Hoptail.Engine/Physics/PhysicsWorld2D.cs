@@ -11,7 +11,7 @@ namespace Hoptail.Engine;
 /// </summary>
 internal sealed class PhysicsWorld2D : IPhysicsSimulation
 {
-    private readonly World solver = new(SolverVector.Zero);
+    private readonly World solver;
     private readonly ContactQueue contacts = new();
     private readonly IslandCapacity islands = new();
     private readonly StandingSweeps sweeps = new();
@@ -22,6 +22,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 
     public PhysicsWorld2D()
     {
+        solver = new World(new LayeredBroadPhase(Layers)) { Gravity = SolverVector.Zero };
         solver.ContactManager.BeginContact = contacts.Recorder;
         solver.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
         solver.ContactManager.ContactFilter = Layers.Filter;

@@ -38,6 +38,29 @@ public sealed class LayerCollisionTests : IDisposable
     }
 
     [Fact]
+    public void APairTouchingWhenItsLayersAreIgnoredKeepsPushingUntilTheShapesPartAndThenPassesThrough()
+    {
+        GameObject floor = StandingBox("floor", new Vector2(0f, -1f), new Vector2(10f, 1f));
+        floor.layer = Other;
+        Rigidbody2D ball = MovingBox("ball", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, gravityScale: 1f);
+        ball.gameObject.layer = Crowd;
+        scene.Steps(60);
+        float resting = ball.position.y;
+        Assert.True(resting > -0.3f, $"Expected the ball resting on the floor's top at -0.5, found it at {resting}.");
+
+        Physics2D.IgnoreLayerCollision(Crowd, Other);
+        scene.Steps(60);
+        Assert.True(MathF.Abs(ball.position.y - resting) < 0.05f, $"Expected the ball still resting at {resting}, found it at {ball.position.y}.");
+
+        ball.position = new Vector2(20f, 0.5f);
+        scene.Steps(2);
+        ball.position = new Vector2(0f, 0.5f);
+        ball.velocity = Vector2.zero;
+        scene.Steps(60);
+        Assert.True(ball.position.y < -2f, $"Expected the ball fallen through the floor once the shapes had parted, found it at {ball.position.y}.");
+    }
+
+    [Fact]
     public void TheTableIsSymmetricCanBeUndoneAndRefusesLayersOutsideIt()
     {
         Assert.False(Physics2D.GetIgnoreLayerCollision(2, 5));
