@@ -14,7 +14,8 @@ public sealed class TextLayoutWindowTests
     public void BestFitKeepsWordsWholeWhereAnySizeAllowsAndBreaksThemOnlyWhereNoneDoes()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        // A plain window: Raylib keeps configuration flags for every later window of the process, and a hidden one
+        // would hide the windows of the tests after this.
         Raylib.InitWindow(64, 64, "Hoptail text layout test");
         try
         {
