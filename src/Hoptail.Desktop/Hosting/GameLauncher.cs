@@ -12,7 +12,7 @@ public static class GameLauncher
         if (options.Seed is int seed) Hoptail.Engine.Random.InitState(seed);
 
         using var loop = new EngineLoop();
-        Hoptail.Desktop.Services.DesktopServices.Install(loop, options.Offline);
+        Hoptail.Services.DesktopServices.Install(loop, options.Offline);
         SceneCatalog.RegisterAll(loop);
         string firstScene = options.SceneName ?? SceneCatalog.DefaultScene;
         RequireRegistered(firstScene);

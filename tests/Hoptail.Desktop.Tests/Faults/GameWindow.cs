@@ -1,5 +1,5 @@
 using Hoptail.Desktop.Rendering;
-using Hoptail.Desktop.Services;
+using Hoptail.Services;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// Keeps the local profile as "Profile.json" in the data folder. A missing, empty, truncated, oversized or foreign

@@ -1,6 +1,6 @@
-using Hoptail.Desktop.Services;
+using Hoptail.Services;
 
-namespace Hoptail.Desktop.Tests.Services;
+namespace Hoptail.Services.Tests;
 
 public sealed class LocalProfileStoreTests : IDisposable
 {

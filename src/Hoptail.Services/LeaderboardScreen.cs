@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>The local services' leaderboard screen: the player's best weights, best first; a close button ends it.</summary>
 public sealed class LeaderboardScreen

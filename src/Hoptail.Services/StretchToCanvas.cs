@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>Keeps a picture covering its whole screen-space canvas, whatever the window's shape.</summary>
 public sealed class StretchToCanvas : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// The local services' achievements screen: every achievement in the catalog's order, a page at a time, each shown

@@ -1,6 +1,6 @@
-using Hoptail.Desktop.Services;
+using Hoptail.Services;
 
-namespace Hoptail.Desktop.Tests.Faults;
+namespace Hoptail.Services.Tests.Faults;
 
 /// <summary>
 /// The game services saving the profile when the data folder will not take it. The tests run as root, whom a

@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// One house banner: an overlay at the bottom of the window that outlives scene loads until destroyed. Like a

@@ -1,6 +1,6 @@
 using Hoptail.Game;
 
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// The rewarded-video network on the desktop: a house "video" that gets ready a moment after initialisation and

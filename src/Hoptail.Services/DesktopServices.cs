@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>The platform services of the desktop build, installed once per engine loop by the host.</summary>
 public static class DesktopServices

@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>The banner network on the desktop: the game's own house banner, drawn at the bottom of the window.</summary>
 public sealed class HouseBannerService : IBannerAdService

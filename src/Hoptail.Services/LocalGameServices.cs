@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// The game services on the desktop, kept in a local profile: sign-in as the operating system's user after a short

@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// The player's record with the local game services, as saved: who is signed in, the unlocked achievements, the

@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>Keeps a widget centred on the bottom edge of its screen-space canvas, whatever the window's height.</summary>
 public sealed class DockToCanvasBottom : Behaviour

@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>The game services' availability on the desktop: always there, unless the game was started offline.</summary>
 public sealed class DesktopPlayServicesAvailability : IPlayServicesAvailability

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>The house video on screen: the poster over the whole window, a countdown, and a Skip button.</summary>
 public sealed class HouseVideoScreen

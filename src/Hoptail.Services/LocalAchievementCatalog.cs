@@ -1,6 +1,6 @@
 using Hoptail.Game;
 
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// What the local game services are configured with, as an online account would be: the weight leaderboard and the

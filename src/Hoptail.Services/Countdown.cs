@@ -1,4 +1,4 @@
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// Seconds left of a wait, run down by frame times. Frame times arrive as floats, so forty frames of 0.02 s add up

@@ -1,6 +1,6 @@
 using Hoptail.Game;
 
-namespace Hoptail.Desktop.Services;
+namespace Hoptail.Services;
 
 /// <summary>
 /// The pieces the platform stand-ins draw their screens with, in the game's look: an overlay canvas that outlives
