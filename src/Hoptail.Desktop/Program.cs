@@ -14,6 +14,11 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return ExitCode.Success;
             }
+            if (options.ShowVersion)
+            {
+                Console.WriteLine(WindowRun.Title + " " + Application.version);
+                return ExitCode.Success;
+            }
             return GameLauncher.Run(options);
         }
         catch (CommandLineException e)

@@ -31,4 +31,5 @@ public sealed record LaunchOptions
     public float? AutoplaySkill { get; init; }
 
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 }
