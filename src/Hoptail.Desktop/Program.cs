@@ -19,6 +19,11 @@ public static class Program
                 Console.WriteLine(WindowRun.Title + " " + Application.version);
                 return ExitCode.Success;
             }
+            if (options.IconFolder != null)
+            {
+                IconFiles.Write(options.IconFolder);
+                return ExitCode.Success;
+            }
             return GameLauncher.Run(options);
         }
         catch (CommandLineException e)
