@@ -39,7 +39,7 @@ internal static class WindowRun
             firstSceneBuilt.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady())
             {
-                throw new HostFailureException("Expected a window to open, found that it could not; --headless runs without one.");
+                throw new HostFailureException(PlayerMessages.WindowDidNotOpen);
             }
             WindowIcon.Apply(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -65,7 +65,7 @@ internal static class WindowRun
         if (!OperatingSystem.IsLinux()) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
-        throw new HostFailureException("Expected a display for the window (DISPLAY or WAYLAND_DISPLAY set), found none; --headless runs without one.");
+        throw new HostFailureException(PlayerMessages.NoDisplay);
     }
 
     private static void RunFrames(EngineLoop loop, LaunchOptions options)
