@@ -50,10 +50,7 @@ for size_folder in "$here"/icons/hicolor/*; do
   cp "$size_folder/apps/hoptail.png" "$share/icons/hicolor/$size/apps/hoptail.png"
 done
 
-# Menus and icon caches pick the new files up sooner where these tools exist; without them they do so on next login.
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$share/applications" 2>/dev/null || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$share/icons/hicolor" 2>/dev/null || true
-
+# Desktops watch these folders: the game shows in the games menu at once, or after the next login.
 echo "Hoptail is installed: find it in your desktop's games menu, or run $starter"
 case ":${PATH:-}:" in
   *":$HOME/.local/bin:"*) ;;

@@ -20,7 +20,4 @@ if [ -f "$starter" ] && grep -q "installed by its install.sh" "$starter"; then r
 rm -f "$share/applications/hoptail.desktop"
 rm -f "$share"/icons/hicolor/*/apps/hoptail.png
 
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$share/applications" 2>/dev/null || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$share/icons/hicolor" 2>/dev/null || true
-
 echo "Hoptail is uninstalled. Your scores and settings are still in ${XDG_DATA_HOME:-$HOME/.local/share}/Hoptail."
