@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        Usage: Hoptail.Desktop [options]
+        Usage: Hoptail [options]
 
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG image (not with --headless)
