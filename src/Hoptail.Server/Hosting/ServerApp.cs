@@ -24,10 +24,12 @@ namespace Hoptail.Server.Hosting;
 public sealed class ServerApp : IAsyncDisposable
 {
     private readonly WebApplication app;
+    private readonly IScoreStore store;
 
-    private ServerApp(WebApplication app, Uri address)
+    private ServerApp(WebApplication app, IScoreStore store, Uri address)
     {
         this.app = app;
+        this.store = store;
         Address = address;
     }
 
@@ -100,7 +102,7 @@ public sealed class ServerApp : IAsyncDisposable
         string listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>().Addresses.First();
         app.Logger.LogInformation("Score server listening on {Address}, {Store}, {Workers} workers, queue of {Queue}",
             listening, settings.Database != null ? "PostgreSQL" : "SQLite in " + settings.DataFolder, settings.Workers, settings.QueueCapacity);
-        return new ServerApp(app, new Uri(listening));
+        return new ServerApp(app, store, new Uri(listening));
     }
 
     private static Func<IRunVerification> WorkerLanes(IServiceProvider provider)
@@ -160,6 +162,6 @@ public sealed class ServerApp : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
-        await app.Services.GetRequiredService<IScoreStore>().DisposeAsync();
+        await store.DisposeAsync();
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Hoptail.Server.Http;
 
@@ -14,14 +15,24 @@ public static class CappedBody
     {
         long? stated = request.ContentLength;
         if (stated > cap) return (null, TooLarge(cap, what, $"a body of {stated} bytes"));
+        // The server stops the body one byte past the cap, so it never buffers more than that either.
+        IHttpMaxRequestBodySizeFeature limit = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (limit is { IsReadOnly: false }) limit.MaxRequestBodySize = cap + 1L;
         var buffer = new ArrayBufferWriter<byte>((int)Math.Min(stated ?? 4096, cap) + 1);
-        while (true)
+        try
         {
-            Memory<byte> room = buffer.GetMemory(Math.Min(16 * 1024, cap + 1 - buffer.WrittenCount));
-            int read = await request.Body.ReadAsync(room, request.HttpContext.RequestAborted);
-            if (read == 0) break;
-            buffer.Advance(read);
-            if (buffer.WrittenCount > cap) return (null, TooLarge(cap, what, "a longer body"));
+            while (true)
+            {
+                Memory<byte> room = buffer.GetMemory(Math.Min(16 * 1024, cap + 1 - buffer.WrittenCount));
+                int read = await request.Body.ReadAsync(room, request.HttpContext.RequestAborted);
+                if (read == 0) break;
+                buffer.Advance(read);
+                if (buffer.WrittenCount > cap) return (null, TooLarge(cap, what, "a longer body"));
+            }
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return (null, TooLarge(cap, what, "a longer body"));
         }
         return (buffer.WrittenSpan.ToArray(), null);
     }
