@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 
 namespace Hoptail.Server.Players;
 
@@ -49,6 +49,12 @@ public sealed class PlayerName
 
     internal static bool IsSeparator(char c) => c is ' ' or '-' or '_' or '.';
 
-    private static string Describe(char c) =>
-        char.IsControl(c) || char.IsWhiteSpace(c) ? $"the character U+{(int)c:X4}" : $"'{new StringBuilder().Append(c)}'";
+    // Invisible characters are named by their code, as quoting them would show nothing.
+    private static string Describe(char c) => char.GetUnicodeCategory(c) switch
+    {
+        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.SpaceSeparator or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse
+            or UnicodeCategory.OtherNotAssigned => $"the character U+{(int)c:X4}",
+        _ => $"'{c}'",
+    };
 }
