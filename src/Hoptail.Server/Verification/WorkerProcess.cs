@@ -47,9 +47,10 @@ public sealed class WorkerProcess : IDisposable
             await input.FlushAsync(cancellation);
             answer = await output.ReadLineAsync(cancellation);
         }
-        catch (IOException e)
+        catch (IOException)
         {
-            throw new WorkerFailedException($"its pipe broke ({e.Message})");
+            // A broken pipe: the worker is gone or going, and how it ended says more.
+            throw new WorkerFailedException(ExitDescription());
         }
         if (answer == null) throw new WorkerFailedException(ExitDescription());
         WorkerResponse response;
@@ -82,7 +83,14 @@ public sealed class WorkerProcess : IDisposable
         {
             // Already gone.
         }
-        input.Dispose();
+        try
+        {
+            input.Dispose();
+        }
+        catch (IOException)
+        {
+            // Flushing into a dead worker's pipe: nothing left to tell it.
+        }
         process.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace Hoptail.Server.Tests.Fakes;
 public sealed class InProcessLane(IReplayVerifier verifier) : IRunVerification
 {
     public Task<RunVerdict> VerifyAsync(VerificationRequest request, CancellationToken cancellation) =>
-        Task.Run(() => RunJudge.Judge(verifier, request), cancellation);
+        Task.Run(() => RunJudge.Judge(verifier, request), cancellation).WaitAsync(cancellation);
 
     public void Dispose()
     {

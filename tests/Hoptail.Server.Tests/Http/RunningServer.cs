@@ -15,6 +15,7 @@ namespace Hoptail.Server.Tests.Http;
 /// </summary>
 public sealed class RunningServer : IAsyncDisposable
 {
+    // Null when the test chose the folder, and keeps it.
     private readonly string folder;
 
     private RunningServer(ServerApp app, string folder, FakeReplayVerifier verifier, CapturedLog log, ShiftedClock clock)
@@ -45,12 +46,14 @@ public sealed class RunningServer : IAsyncDisposable
         MaxReplayBytes = 64 * 1024,
     };
 
-    public static async Task<RunningServer> StartAsync(Func<ServerSettings, ServerSettings> adjust = null)
+    /// <summary>Starts a server; <paramref name="hold"/> keeps its fake replays from finishing until released.</summary>
+    public static async Task<RunningServer> StartAsync(Func<ServerSettings, ServerSettings> adjust = null, bool hold = false)
     {
         string folder = Path.Combine(Path.GetTempPath(), "hoptail-server-" + Guid.NewGuid().ToString("N"));
         ServerSettings settings = TestSettings(folder);
         if (adjust != null) settings = adjust(settings);
         var verifier = new FakeReplayVerifier();
+        if (hold) verifier.Hold.Reset();
         var log = new CapturedLog();
         var clock = new ShiftedClock();
         ServerApp app = await ServerApp.StartAsync(settings, new ServerApp.Composition
@@ -60,7 +63,7 @@ public sealed class RunningServer : IAsyncDisposable
             Rules = new RulesVersion(FakeReplay.RulesVersion),
             Logging = logging => logging.AddProvider(log).SetMinimumLevel(LogLevel.Debug),
         }, CancellationToken.None);
-        return new RunningServer(app, folder, verifier, log, clock);
+        return new RunningServer(app, settings.DataFolder == folder ? folder : null, verifier, log, clock);
     }
 
     public async Task<PlayerCreated> RegisterAsync(string name)
@@ -118,9 +121,10 @@ public sealed class RunningServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        Verifier.Hold.Set();
         Http.Dispose();
         await App.DisposeAsync();
+        Verifier.Hold.Set();
+        if (folder == null) return;
         try
         {
             Directory.Delete(folder, true);
