@@ -10,15 +10,15 @@ public sealed class FramePacingTests
         { "360 Hz", Frames(600, 1f / 360f), null },
         { "500 Hz exactly", Frames(600, 1f / 500f), null },
         { "a short frame among normal ones", With(Frames(600, 1f / 60f), 300, 0.001f), null },
-        { "ten hitches", WithEvery(Frames(600, 1f / 60f), 60, 0.5f), null },
+        { "ten hitches, clamped as recorded", WithEvery(Frames(600, 1f / 60f), 60, 1f / 3f), null },
         { "no frames", [], "found none" },
         { "1000 Hz", Frames(600, 0.001f), "Expected every 60 frames to last at least 120 ms" },
         { "a burst of fast frames", WithRange(Frames(600, 1f / 60f), 100, 60, 0.0015f), "found 105.2 ms ending at frame 158" },
         { "a frame of 0.1 ms", With(Frames(600, 1f / 60f), 10, 0.0001f), "at least 0.5 ms, found 0.1 ms at frame 10" },
         { "a frame that is no number", With(Frames(600, 1f / 60f), 5, float.NaN), "at frame 5" },
         { "a negative frame", With(Frames(600, 1f / 60f), 5, -0.016f), "at frame 5" },
-        { "frame stepping", WithEvery(Frames(600, 1f / 60f), 40, 1f), "at most 12 frames longer than 333 ms in 600 frames, found 15" },
-        { "as many hitches as allowed", WithEvery(Frames(600, 1f / 60f), 50, 1f), null },
+        { "frame stepping", WithEvery(Frames(600, 1f / 60f), 40, 1f / 3f), "at most 12 frames of 333 ms or longer in 600 frames, found 15" },
+        { "as many hitches as allowed", WithEvery(Frames(600, 1f / 60f), 50, 1f / 3f), null },
     };
 
     [Theory, MemberData(nameof(Runs))]
