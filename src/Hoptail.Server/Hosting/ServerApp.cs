@@ -23,6 +23,9 @@ namespace Hoptail.Server.Hosting;
 /// </summary>
 public sealed class ServerApp : IAsyncDisposable
 {
+    // Far more than the workers can keep busy; past it new connections wait in the kernel's backlog.
+    private const int MaxConnections = 4096;
+
     private readonly WebApplication app;
     private readonly IScoreStore store;
 
@@ -55,14 +58,19 @@ public sealed class ServerApp : IAsyncDisposable
         try
         {
             await store.MigrateAsync(cancellation);
+            byte[] key = settings.TicketKey ?? TicketKeyFile.LoadOrCreate(settings.DataFolder);
+            return await StartAsync(settings, composition, store, key, cancellation);
         }
         catch
         {
             await store.DisposeAsync();
             throw;
         }
-        byte[] key = settings.TicketKey ?? TicketKeyFile.LoadOrCreate(settings.DataFolder);
+    }
 
+    private static async Task<ServerApp> StartAsync(ServerSettings settings, Composition composition, IScoreStore store, byte[] key,
+        CancellationToken cancellation)
+    {
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             EnvironmentName = Environments.Production,
@@ -124,6 +132,7 @@ public sealed class ServerApp : IAsyncDisposable
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
             kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
             kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
+            kestrel.Limits.MaxConcurrentConnections = MaxConnections;
         });
     }
 

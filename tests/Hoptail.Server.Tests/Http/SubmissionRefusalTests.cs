@@ -105,6 +105,34 @@ public sealed class SubmissionRefusalTests
     }
 
     [Fact]
+    public async Task A_request_that_takes_too_long_is_cut_off()
+    {
+        await using RunningServer server = await RunningServer.StartAsync(s => s with { RequestTimeout = TimeSpan.FromMilliseconds(300) });
+        var (player, ticket) = await server.PlayerWithTicketAsync("Biscuit");
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/runs") { Content = new SlowContent(100, TimeSpan.FromMilliseconds(50)) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue(RunEndpoints.ReplayMediaType);
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
+        request.Headers.Add(RunEndpoints.TicketHeader, ticket.Ticket);
+
+        var sending = System.Diagnostics.Stopwatch.StartNew();
+        HttpResponseMessage response;
+        try
+        {
+            response = await server.Http.SendAsync(request);
+        }
+        catch (HttpRequestException)
+        {
+            // The server may close the connection under a body still being sent; what matters is that it gave up.
+            response = null;
+        }
+
+        // The whole body would take 5 s to send.
+        Assert.True(sending.Elapsed < TimeSpan.FromSeconds(3), $"the server waited {sending.Elapsed.TotalSeconds:0.0} s for the body");
+        if (response != null) Assert.Equal(HttpStatusCode.GatewayTimeout, response.StatusCode);
+        Assert.Equal(0, server.Verifier.Played);
+    }
+
+    [Fact]
     public async Task A_full_queue_answers_busy_with_a_time_to_retry()
     {
         await using RunningServer server = await RunningServer.StartAsync(s => s with { Workers = 1, QueueCapacity = 2 });
