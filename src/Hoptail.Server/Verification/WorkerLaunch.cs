@@ -19,15 +19,14 @@ public sealed record WorkerLaunch(string FileName, IReadOnlyList<string> Argumen
             : new WorkerLaunch(host, [WorkerOption]);
     }
 
-    /// <summary>The server's assembly next to <paramref name="serverAssembly"/> run by "dotnet": for tests and benchmarks.</summary>
-    public static WorkerLaunch OfAssembly(string serverAssembly) =>
-        new(DotnetHost(), [serverAssembly, WorkerOption]);
-
-    private static string DotnetHost()
+    /// <summary>
+    /// The server program beside <paramref name="serverAssembly"/>, for a host that is not the server itself (tests,
+    /// benchmarks): its launcher where the build made one, else the assembly under "dotnet".
+    /// </summary>
+    public static WorkerLaunch OfAssembly(string serverAssembly)
     {
-        string root = Environment.GetEnvironmentVariable("DOTNET_ROOT");
-        string candidate = string.IsNullOrEmpty(root) ? null : Path.Combine(root, "dotnet");
-        return candidate != null && File.Exists(candidate) ? candidate : "dotnet";
+        string launcher = Path.ChangeExtension(serverAssembly, OperatingSystem.IsWindows() ? ".exe" : null);
+        return File.Exists(launcher) ? new WorkerLaunch(launcher, [WorkerOption]) : new WorkerLaunch("dotnet", [serverAssembly, WorkerOption]);
     }
 
     public ProcessStartInfo StartInfo()
