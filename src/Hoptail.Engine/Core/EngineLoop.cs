@@ -44,6 +44,20 @@ public sealed class EngineLoop : IDisposable
 
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
 
+    /// <summary>The clock as it stands now; between frames, the moment the next frame starts from.</summary>
+    public ClockState CaptureClock() => ClockState.Of(Clock);
+
+    /// <summary>
+    /// Sets the clock to a captured moment (a replay starts where its recording did). Pending delayed calls and waits
+    /// keep their due times on the new clock. Refuses a clock the engine could not have shown.
+    /// </summary>
+    public void RestoreClock(ClockState state)
+    {
+        string problem = state.Problem();
+        if (problem != null) throw new ArgumentException(problem, nameof(state));
+        state.ApplyTo(Clock);
+    }
+
     public void RegisterScene(SceneDefinition definition) => Scenes.Register(definition);
 
     /// <summary>Loads the first scene at once, outside any frame.</summary>
