@@ -22,6 +22,9 @@ public sealed class InputTapeReader
 
     public bool AtEnd => position >= tape.Length;
 
+    /// <summary>Bytes of the tape read so far.</summary>
+    public int Position => position;
+
     public float Delta => BitConverter.UInt32BitsToSingle(deltaBits);
     public int ScreenWidth => width;
     public int ScreenHeight => height;
