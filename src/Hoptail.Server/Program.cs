@@ -1,6 +1,16 @@
 using Hoptail.Server.Hosting;
+using Hoptail.Server.Verification;
 
 // The score server. See the README's server section, or run with --help.
+if (args is [WorkerLaunch.WorkerOption])
+{
+    // Standard output carries verdicts only: anything else the game prints goes to standard error.
+    TextWriter verdicts = Console.Out;
+    Console.SetOut(Console.Error);
+    WorkerLoop.Run(Console.In, verdicts, new GameReplayVerifier());
+    return 0;
+}
+
 ServerSettings settings;
 try
 {

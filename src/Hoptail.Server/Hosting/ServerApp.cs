@@ -46,7 +46,7 @@ public sealed class ServerApp : IAsyncDisposable
         public Func<IServiceProvider, Func<IRunVerification>> Lanes { get; init; }
         public TimeProvider Clock { get; init; } = TimeProvider.System;
         public Action<ILoggingBuilder> Logging { get; init; }
-        public RulesVersion Rules { get; init; }
+        public GameRules Rules { get; init; } = GameReplayVerifier.Rules;
     }
 
     public static async Task<ServerApp> StartAsync(ServerSettings settings, Composition composition, CancellationToken cancellation)

@@ -14,13 +14,13 @@ public static class TicketEndpoints
 {
     public static void Map(RouteGroupBuilder api)
     {
-        api.MapPost("/tickets", (HttpContext context, TicketSigner signer, ServerSettings settings, TimeProvider clock, RulesVersion rules) =>
+        api.MapPost("/tickets", (HttpContext context, TicketSigner signer, ServerSettings settings, TimeProvider clock, GameRules rules) =>
         {
             PlayerRecord player = PlayerAuthentication.PlayerOf(context);
             long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var ticket = new RunTicket(TicketSigner.NewTicketId(), player.Id, RandomNumberGenerator.GetInt32(int.MaxValue), now,
                 now + (long)settings.TicketLifetime.TotalMilliseconds);
-            return Results.Ok(new TicketIssued(signer.Write(ticket), ticket.Seed, rules.Value, DateTimeOffset.FromUnixTimeMilliseconds(ticket.ExpiresAt)));
+            return Results.Ok(new TicketIssued(signer.Write(ticket), ticket.Seed, rules.Version, DateTimeOffset.FromUnixTimeMilliseconds(ticket.ExpiresAt)));
         }).AddEndpointFilter<PlayerAuthentication>();
     }
 }

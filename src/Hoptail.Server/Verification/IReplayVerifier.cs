@@ -12,6 +12,9 @@ public interface IReplayVerifier
     /// <summary>The replay's facts, or null with <paramref name="problem"/> when the bytes are not a readable replay.</summary>
     ReadReplay Read(byte[] replay, out string problem);
 
-    /// <summary>Plays the run headless; the weight it ends with, or null with <paramref name="problem"/> when it cannot be played.</summary>
+    /// <summary>
+    /// Plays the run headless; the weight it ends with when it plays out exactly as recorded, else null with
+    /// <paramref name="problem"/> saying where it went otherwise (or why it could not be played).
+    /// </summary>
     double? Replay(ReadReplay replay, out string problem);
 }

@@ -32,7 +32,7 @@ public static class RunJudge
                 $"Expected at most {request.MaxGameSeconds:0.#} s of play between the ticket and the submission, found {played:0.#} s."), claimed);
         }
         double? weight = verifier.Replay(replay, out problem);
-        if (weight == null) return RunVerdict.Refused("The replay could not be played: " + problem, claimed);
+        if (weight == null) return RunVerdict.Refused("The replay did not play out as it claims: " + problem, claimed);
         if (weight.Value != claimed)
         {
             return RunVerdict.Refused(string.Create(CultureInfo.InvariantCulture,

@@ -46,8 +46,11 @@ public sealed class RunningServer : IAsyncDisposable
         MaxReplayBytes = 64 * 1024,
     };
 
-    /// <summary>Starts a server; <paramref name="hold"/> keeps its fake replays from finishing until released.</summary>
-    public static async Task<RunningServer> StartAsync(Func<ServerSettings, ServerSettings> adjust = null, bool hold = false)
+    /// <summary>
+    /// Starts a server; <paramref name="hold"/> keeps its fake replays from finishing until released, and
+    /// <paramref name="realGame"/> verifies real replays in worker processes instead.
+    /// </summary>
+    public static async Task<RunningServer> StartAsync(Func<ServerSettings, ServerSettings> adjust = null, bool hold = false, bool realGame = false)
     {
         string folder = Path.Combine(Path.GetTempPath(), "hoptail-server-" + Guid.NewGuid().ToString("N"));
         ServerSettings settings = TestSettings(folder);
@@ -56,13 +59,19 @@ public sealed class RunningServer : IAsyncDisposable
         if (hold) verifier.Hold.Reset();
         var log = new CapturedLog();
         var clock = new ShiftedClock();
-        ServerApp app = await ServerApp.StartAsync(settings, new ServerApp.Composition
+        var composition = new ServerApp.Composition
         {
             Lanes = _ => () => new InProcessLane(verifier),
             Clock = clock,
-            Rules = new RulesVersion(FakeReplay.RulesVersion),
+            Rules = new GameRules(FakeReplay.RulesVersion),
             Logging = logging => logging.AddProvider(log).SetMinimumLevel(LogLevel.Debug),
-        }, CancellationToken.None);
+        };
+        if (realGame)
+        {
+            settings = settings with { Worker = WorkerLaunch.OfAssembly(typeof(ServerApp).Assembly.Location) };
+            composition = composition with { Lanes = null, Rules = GameReplayVerifier.Rules };
+        }
+        ServerApp app = await ServerApp.StartAsync(settings, composition, CancellationToken.None);
         return new RunningServer(app, settings.DataFolder == folder ? folder : null, verifier, log, clock);
     }
 

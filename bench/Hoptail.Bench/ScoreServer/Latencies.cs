@@ -1,4 +1,4 @@
-namespace Hoptail.Bench.Server;
+namespace Hoptail.Bench.ScoreServer;
 
 /// <summary>Times from submission to verdict, gathered from many clients at once.</summary>
 internal sealed class Latencies

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Hoptail.Bench.Server;
+using Hoptail.Bench.ScoreServer;
 using Hoptail.Server.Hosting;
 using Hoptail.Server.Http;
 using Hoptail.Server.Verification;

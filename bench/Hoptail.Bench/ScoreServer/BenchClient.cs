@@ -3,7 +3,7 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using Hoptail.Server.Http;
 
-namespace Hoptail.Bench.Server;
+namespace Hoptail.Bench.ScoreServer;
 
 /// <summary>The calls a game makes, over one shared HTTP client.</summary>
 internal sealed class BenchClient(HttpClient http)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hoptail.Bench.Server;
+namespace Hoptail.Bench.ScoreServer;
 
 /// <summary>
 /// Processor time of this process and of its child processes (the score server's workers), read from /proc: user
