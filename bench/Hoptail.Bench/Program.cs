@@ -1,6 +1,6 @@
 using Hoptail.Bench;
 
-// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game]
+// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|server [RUNS [POSTGRESQL CONNECTION]]]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -23,8 +23,12 @@ switch (which)
     case "full-game":
         FullGameBenchmark.Run(output);
         break;
+    case "server":
+        // Not part of "all": it starts worker processes on every core for a while.
+        await ServerBenchmark.RunAsync(output, args.Length > 2 ? args[2] : null, args.Length > 1 ? int.Parse(args[1]) : 150);
+        break;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, server), found \"{which}\".");
         return 2;
 }
 return 0;
