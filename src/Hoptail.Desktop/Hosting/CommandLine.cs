@@ -10,6 +10,7 @@ public static class CommandLine
         Usage: Hoptail [options]
 
           --frames N         quit after N frames
+          --runs N           quit once N runs have ended (each kept in the data folder)
           --screenshot FILE  save the last frame as a PNG image (not with --headless)
           --seed S           seed the game's random numbers with the whole number S
           --data-dir DIR     keep the game's files in DIR (created if missing)
@@ -22,6 +23,8 @@ public static class CommandLine
           --write-icons DIR  write the game's icon as PNG files of the usual sizes under DIR, laid out as an icon
                              theme (DIR/48x48/apps/hoptail.png, ...), and quit
           --version          show the game's version
+          --replay FILE      watch the replay FILE (Space or a click skips 5 s ahead, Escape leaves); with --headless,
+                             check it and print the outcome: the same weight, or the first frame that differs
           --help             show this text
 
         Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
@@ -69,7 +72,10 @@ public static class CommandLine
             switch (name)
             {
                 case "--frames":
-                    options = options with { Frames = FrameCount(Value("a number of frames"), name) };
+                    options = options with { Frames = Count(Value("a number of frames"), name, "frames") };
+                    break;
+                case "--runs":
+                    options = options with { Runs = Count(Value("a number of runs"), name, "runs") };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = PngFileName(Value("an image file name ending in .png"), name) };
@@ -108,6 +114,9 @@ public static class CommandLine
                     NoValue();
                     options = options with { ShowVersion = true };
                     break;
+                case "--replay":
+                    options = options with { ReplayPath = Value("a replay file") };
+                    break;
                 case "--help":
                 case "-h":
                     NoValue();
@@ -121,11 +130,23 @@ public static class CommandLine
         {
             throw new CommandLineException("Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.");
         }
+        if (options.ReplayPath != null) RequireAlone(options);
         if (options.AutoplaySkill != null && !options.Autoplay)
         {
             throw new CommandLineException("Expected --autoplay with --autoplay-skill, found the skill alone.");
         }
         return options;
+    }
+
+    // A replay brings its own scene, seed and input; a headless check plays it to its end.
+    private static void RequireAlone(LaunchOptions options)
+    {
+        string clash = options.Autoplay ? "--autoplay" : options.SceneName != null ? "--scene" : options.Seed != null ? "--seed"
+            : options.Runs != null ? "--runs" : options.Headless && options.Frames != null ? "--frames" : null;
+        if (clash != null)
+        {
+            throw new CommandLineException($"Expected no {clash} with --replay, found both: a replay plays the scene, seed and input it was recorded with, to its end when checked.");
+        }
     }
 
     private static string RequireText(string value, string name, string what) =>
@@ -136,13 +157,13 @@ public static class CommandLine
             ? text
             : throw new CommandLineException($"Expected an image file name ending in .png after {name}, found \"{text}\".");
 
-    private static int FrameCount(string text, string name)
+    private static int Count(string text, string name, string what)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
         {
-            throw new CommandLineException($"Expected a whole number of frames of at least 1 after {name}, found \"{text}\".");
+            throw new CommandLineException($"Expected a whole number of {what} of at least 1 after {name}, found \"{text}\".");
         }
-        return frames;
+        return count;
     }
 
     private static float Skill(string text, string name)

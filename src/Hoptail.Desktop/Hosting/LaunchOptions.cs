@@ -9,6 +9,9 @@ public sealed record LaunchOptions
     /// <summary>Quit after this many frames; none runs until the game quits or the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Quit once this many runs have ended (and been kept); none plays on.</summary>
+    public int? Runs { get; init; }
+
     /// <summary>A PNG of the last frame is written here.</summary>
     public string ScreenshotPath { get; init; }
 
@@ -32,6 +35,8 @@ public sealed record LaunchOptions
 
     /// <summary>The game's icon is written here as an icon theme's PNG files, and nothing else runs.</summary>
     public string IconFolder { get; init; }
+    /// <summary>A replay file to watch in the window, or with <see cref="Headless"/> to check.</summary>
+    public string ReplayPath { get; init; }
 
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }

@@ -2,6 +2,7 @@ using Hoptail.Desktop.Art;
 using Hoptail.Desktop.Audio;
 using Hoptail.Desktop.Input;
 using Hoptail.Desktop.Rendering;
+using Hoptail.Game.Replays;
 using Raylib_cs;
 
 namespace Hoptail.Desktop.Hosting;
@@ -9,7 +10,8 @@ namespace Hoptail.Desktop.Hosting;
 /// <summary>
 /// The game in a resizable portrait window with vsync: real frame times from one clock read per frame, F11 for full
 /// screen, Escape left to the game as its back key, the close button and the game's own quit both honoured. The
-/// automatic player's input, if it plays, is laid over the devices'.
+/// automatic player's input, if it plays, is laid over the devices', and the engine reads both through the recorder.
+/// While a replay is watched the theater takes the frames, and the viewer's keys are read beside the engine.
 /// </summary>
 internal static class WindowRun
 {
@@ -17,7 +19,7 @@ internal static class WindowRun
     public const int DefaultHeight = 960;
     public const string Title = "Hoptail";
 
-    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
+    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, RunRecorder recorder, IInputSource autoplay, Replay watched)
     {
         RequireDisplay();
         // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
@@ -29,7 +31,7 @@ internal static class WindowRun
         Task firstSceneBuilt = Task.Run(() =>
         {
             Screen.SetResolution(DefaultWidth, DefaultHeight);
-            loop.LoadFirstScene(firstScene);
+            if (watched == null) loop.LoadFirstScene(firstScene);
         });
         RaylibLog.ShowWarnings();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -47,7 +49,9 @@ internal static class WindowRun
             using var renderer = new RaylibRenderer(loop);
             loop.Renderer = renderer;
             var devices = new RaylibInputSource();
-            loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
+            recorder.Devices = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
+            loop.InputSource = recorder.Input;
+            if (watched != null) StartWatching(watched);
             RunFrames(loop, options);
         }
         finally
@@ -68,15 +72,26 @@ internal static class WindowRun
         throw new HostFailureException(PlayerMessages.NoDisplay);
     }
 
+    private static void StartWatching(Replay replay)
+    {
+        ReplayTheater theater = RunLibrary.Theater;
+        theater.QuitOnLeave = true;
+        theater.Request(replay);
+        theater.BeginRequested();
+    }
+
     private static void RunFrames(EngineLoop loop, LaunchOptions options)
     {
         var clock = new FrameClock();
+        ReplayTheater theater = RunLibrary.Theater;
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             Raylib.BeginDrawing();
-            loop.Frame(clock.NextDelta());
+            theater.BeginRequested();
+            if (theater.IsWatching) theater.WatchFrame(clock.NextDelta(), ViewerKeys.Read());
+            else loop.Frame(clock.NextDelta());
             bool last = Application.isQuitRequested || frames == options.Frames;
             if (last && options.ScreenshotPath != null)
             {

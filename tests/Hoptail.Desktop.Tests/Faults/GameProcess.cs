@@ -4,18 +4,19 @@ namespace Hoptail.Desktop.Tests.Faults;
 
 /// <summary>
 /// The built game started as a program of its own, for what only a whole process shows: that it ends, its exit code
-/// and what it prints. Its files come with this test assembly; it runs in a fresh data folder.
+/// and what it prints. Its files come with this test assembly; it runs in a fresh data folder, or in the one given,
+/// which is then left for the caller to look into.
 /// </summary>
 internal static class GameProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     /// <param name="environment">Variables to set for the game; a null value removes the variable.</param>
-    public static async Task<GameProcessResult> RunAsync(IReadOnlyList<string> args, IReadOnlyDictionary<string, string> environment = null)
+    public static async Task<GameProcessResult> RunAsync(IReadOnlyList<string> args, IReadOnlyDictionary<string, string> environment = null, string keptDataFolder = null)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Hoptail.Desktop.dll");
         Assert.True(File.Exists(program), $"Expected the built game at {program}, found no file there.");
-        string dataFolder = Directory.CreateTempSubdirectory("hoptail-process-").FullName;
+        string dataFolder = keptDataFolder ?? Directory.CreateTempSubdirectory("hoptail-process-").FullName;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -50,7 +51,7 @@ internal static class GameProcess
         }
         finally
         {
-            Directory.Delete(dataFolder, recursive: true);
+            if (keptDataFolder == null) Directory.Delete(dataFolder, recursive: true);
         }
         return new GameProcessResult(process.ExitCode, await output, await errors);
     }
