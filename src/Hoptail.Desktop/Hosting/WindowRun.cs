@@ -51,6 +51,7 @@ internal static class WindowRun
             var devices = new RaylibInputSource();
             recorder.Devices = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
             loop.InputSource = recorder.Input;
+            loop.TextEntry = new RaylibTextEntry();
             if (watched != null) StartWatching(watched);
             RunFrames(loop, options);
         }
@@ -58,6 +59,7 @@ internal static class WindowRun
         {
             loop.Renderer = null;
             loop.InputSource = null;
+            loop.TextEntry = null;
             Application.window = null;
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }

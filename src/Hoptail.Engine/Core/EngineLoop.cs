@@ -37,6 +37,9 @@ public sealed class EngineLoop : IDisposable
         Current ?? throw new InvalidOperationException("Expected a running engine (create an EngineLoop first), found none.");
 
     public IInputSource InputSource { get; set; }
+
+    /// <summary>Where typed characters come from; none types nothing.</summary>
+    public ITextEntrySource TextEntry { get; set; }
     public IFrameRenderer Renderer { get; set; }
 
     /// <summary>Live game objects, active or not (diagnostics and soak figures).</summary>
@@ -110,7 +113,7 @@ public sealed class EngineLoop : IDisposable
             RunFixedStep();
         }
 
-        Input.Snapshot(InputSource);
+        Input.Snapshot(InputSource, TextEntry);
         Objects.RunPendingStarts();
         RunList(Objects.Updates, Moment.Update);
         DelayedCalls.RunDue();
