@@ -8,7 +8,7 @@ internal sealed class RaylibTextEntry : ITextEntrySource
     public int ReadTyped(Span<char> into)
     {
         int count = 0;
-        // Raylib queues the characters; what does not fit this frame stays queued for the next.
+        // Raylib empties its queue at every frame; no one types more than a frame takes.
         while (count < into.Length)
         {
             int codepoint = Raylib.GetCharPressed();
