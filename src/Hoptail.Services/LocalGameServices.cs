@@ -16,6 +16,7 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
     private readonly bool offline;
     private readonly List<Action<bool>> waitingSignIns = new();
     private readonly List<Action<bool>> finishingSignIns = new();
+    private readonly AchievementLedger achievements;
     private Countdown signInWait;
     private bool changed;
 
@@ -28,6 +29,7 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
         this.offline = offline;
         profile = store.Load();
         profile.Repair(this.userName);
+        achievements = new AchievementLedger(profile, () => changed = true, Trace);
     }
 
     public bool DebugLogging { get; set; }
@@ -69,25 +71,11 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
         onComplete?.Invoke(accepted);
     }
 
-    public void ReportProgress(string achievementId, double percent, Action<bool> onComplete)
-    {
-        LocalAchievement achievement = LocalAchievementCatalog.Find(achievementId);
-        bool accepted = IsAuthenticated && achievement != null && !double.IsNaN(percent);
-        if (accepted)
-        {
-            if (percent >= 100.0) Unlock(achievement);
-            else if (achievement.IsIncremental) RaiseSteps(achievement, (int)(Math.Max(percent, 0.0) / 100.0 * achievement.TotalSteps));
-        }
-        onComplete?.Invoke(accepted);
-    }
+    public void ReportProgress(string achievementId, double percent, Action<bool> onComplete) =>
+        onComplete?.Invoke(IsAuthenticated && achievements.ReportProgress(achievementId, percent));
 
-    public void IncrementAchievement(string achievementId, int steps, Action<bool> onComplete)
-    {
-        LocalAchievement achievement = LocalAchievementCatalog.Find(achievementId);
-        bool accepted = IsAuthenticated && achievement != null && achievement.IsIncremental && steps > 0;
-        if (accepted) RaiseSteps(achievement, (int)Math.Min((long)profile.StepsOf(achievement.Id) + steps, achievement.TotalSteps));
-        onComplete?.Invoke(accepted);
-    }
+    public void IncrementAchievement(string achievementId, int steps, Action<bool> onComplete) =>
+        onComplete?.Invoke(IsAuthenticated && achievements.Increment(achievementId, steps));
 
     public void ShowAchievementsUI()
     {
@@ -152,27 +140,6 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
             }
         }
         finishingSignIns.Clear();
-    }
-
-    private void Unlock(LocalAchievement achievement)
-    {
-        if (profile.IsUnlocked(achievement.Id)) return;
-        profile.UnlockedAchievements.Add(achievement.Id);
-        if (achievement.IsIncremental) profile.AchievementSteps[achievement.Id] = achievement.TotalSteps;
-        changed = true;
-        Trace("unlocked " + achievement.Title);
-    }
-
-    private void RaiseSteps(LocalAchievement achievement, int steps)
-    {
-        if (profile.IsUnlocked(achievement.Id) || steps <= profile.StepsOf(achievement.Id)) return;
-        if (steps >= achievement.TotalSteps)
-        {
-            Unlock(achievement);
-            return;
-        }
-        profile.AchievementSteps[achievement.Id] = steps;
-        changed = true;
     }
 
     private void CloseScreens()

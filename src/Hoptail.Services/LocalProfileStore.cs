@@ -1,11 +1,12 @@
+using Hoptail.Game;
 using System.Text.Json;
 
 namespace Hoptail.Services;
 
 /// <summary>
 /// Keeps the local profile as "Profile.json" in the data folder. A missing, empty, truncated, oversized or foreign
-/// file gives a clean profile, and the next save replaces it. Every save is whole: written to a temporary file in the
-/// same folder, then renamed over the old one. Only these two fixed names in the data folder are ever touched.
+/// file gives a clean profile, and the next save replaces it. Every save is whole (<see cref="AtomicFileWriter"/>).
+/// Only this fixed name and its temporary file in the data folder are ever touched.
 /// </summary>
 public sealed class LocalProfileStore
 {
@@ -24,7 +25,6 @@ public sealed class LocalProfileStore
     }
 
     public string FilePath => Path.Combine(folder, FileName);
-    private string TemporaryPath => FilePath + ".tmp";
 
     public LocalProfile Load()
     {
@@ -57,37 +57,18 @@ public sealed class LocalProfileStore
         return new LocalProfile();
     }
 
+    /// <summary>Writes the profile whole, readable by its owner only: it holds the score server's tokens.</summary>
     public void Save(LocalProfile profile)
     {
         if (!canSave) return;
-        string temporary = TemporaryPath;
         try
         {
-            Directory.CreateDirectory(folder);
             byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(profile, LocalProfileJson.Default.LocalProfile);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
-            File.Move(temporary, FilePath, true);
+            AtomicFileWriter.Write(FilePath, stream => stream.Write(bytes), ownerOnly: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Expected to save the game-services profile to {FilePath}, found: {e.Message}");
-            TryDelete(temporary);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary file left behind is overwritten by the next save.
         }
     }
 }

@@ -1,0 +1,61 @@
+namespace Hoptail.Services;
+
+/// <summary>
+/// The achievements kept in a profile: progress reported in percent (100 unlocks; an incremental one takes its share
+/// of steps), steps counted up toward an unlock, never down. Whoever owns the profile decides who may report.
+/// </summary>
+internal sealed class AchievementLedger
+{
+    private readonly LocalProfile profile;
+    private readonly Action changed;
+    private readonly Action<string> trace;
+
+    /// <param name="changed">Called whenever the profile changed and wants saving.</param>
+    /// <param name="trace">The owner's debug log.</param>
+    public AchievementLedger(LocalProfile profile, Action changed, Action<string> trace)
+    {
+        this.profile = profile;
+        this.changed = changed;
+        this.trace = trace;
+    }
+
+    /// <summary>False for an unknown achievement or a percentage that is not a number.</summary>
+    public bool ReportProgress(string achievementId, double percent)
+    {
+        LocalAchievement achievement = LocalAchievementCatalog.Find(achievementId);
+        if (achievement == null || double.IsNaN(percent)) return false;
+        if (percent >= 100.0) Unlock(achievement);
+        else if (achievement.IsIncremental) RaiseSteps(achievement, (int)(Math.Max(percent, 0.0) / 100.0 * achievement.TotalSteps));
+        return true;
+    }
+
+    /// <summary>False for an unknown achievement, one that has no steps, or no steps to add.</summary>
+    public bool Increment(string achievementId, int steps)
+    {
+        LocalAchievement achievement = LocalAchievementCatalog.Find(achievementId);
+        if (achievement == null || !achievement.IsIncremental || steps <= 0) return false;
+        RaiseSteps(achievement, (int)Math.Min((long)profile.StepsOf(achievement.Id) + steps, achievement.TotalSteps));
+        return true;
+    }
+
+    private void Unlock(LocalAchievement achievement)
+    {
+        if (profile.IsUnlocked(achievement.Id)) return;
+        profile.UnlockedAchievements.Add(achievement.Id);
+        if (achievement.IsIncremental) profile.AchievementSteps[achievement.Id] = achievement.TotalSteps;
+        changed();
+        trace("unlocked " + achievement.Title);
+    }
+
+    private void RaiseSteps(LocalAchievement achievement, int steps)
+    {
+        if (profile.IsUnlocked(achievement.Id) || steps <= profile.StepsOf(achievement.Id)) return;
+        if (steps >= achievement.TotalSteps)
+        {
+            Unlock(achievement);
+            return;
+        }
+        profile.AchievementSteps[achievement.Id] = steps;
+        changed();
+    }
+}
