@@ -4,7 +4,10 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// The menu's sign-in panel: slides in from the right while nobody is signed in, shows the connection state in the
-/// result text and switches the menu's Sign In / Sign Out button.
+/// result text and switches the menu's Sign In / Sign Out button. With a score server (<see cref="SocialService.Account"/>)
+/// it also shows the server's address and, while nobody is registered there, a name field: Sign In (or Return in the
+/// field) registers the name, checked by the server's own rule first, and a name that is not taken brings the panel
+/// back with the reason in its message.
 /// </summary>
 public class SignInPane : Behaviour
 {
@@ -16,6 +19,11 @@ public class SignInPane : Behaviour
     public const string SignOutText = "Sign Out";
     public const string ClickSound = "MenuClick";
 
+    /// <summary>The panel's pieces found by name: its message, and with a score server the name field and the server's address.</summary>
+    public const string MessageName = "Message";
+    public const string NameFieldName = "NameField";
+    public const string ServerLineName = "ServerLine";
+
     private GameObject mainMenu;
     private AudioManager audioManager;
     private Button cancel;
@@ -24,6 +32,10 @@ public class SignInPane : Behaviour
     private Button authenticateToggle;
     private Text authButtonText;
     private Text resultText;
+    private IOnlineAccount account;
+    private InputField nameField;
+    private Text message;
+    private string invitation;
     private RectTransform rt;
     private Vector3 initPosition;
     private Vector3 centerScreenPosition;
@@ -55,6 +67,7 @@ public class SignInPane : Behaviour
             cancel.onClick.RemoveAllListeners();
             cancel.onClick.AddListener(OnCancelClicked);
         }
+        PrepareOnlinePieces();
 
         bool signedIn = SocialService.IsAuthenticated;
         SetAuthButton(signedIn);
@@ -88,6 +101,63 @@ public class SignInPane : Behaviour
         GameObject result = this.FindRequiredObjectWithTag("LoginResult");
         resultText = result.IsAlive() ? result.GetRequiredComponent<Text>() : null;
         rt = RectTransform.Ensure(gameObject);
+        account = SocialService.Account;
+        message = ChildComponent<Text>(MessageName);
+        invitation = message != null ? message.text : string.Empty;
+        nameField = ChildComponent<InputField>(NameFieldName);
+    }
+
+    private T ChildComponent<T>(string name) where T : Component
+    {
+        Transform child = transform.Find(name);
+        return child != null ? child.GetComponent<T>() : null;
+    }
+
+    private void PrepareOnlinePieces()
+    {
+        Text serverLine = ChildComponent<Text>(ServerLineName);
+        if (account == null)
+        {
+            if (nameField != null) nameField.gameObject.SetActive(false);
+            if (serverLine != null) serverLine.gameObject.SetActive(false);
+            return;
+        }
+        if (serverLine != null) serverLine.text = OnlineTuning.ServerLinePrefix + account.ServerShown;
+        if (nameField != null)
+        {
+            nameField.text = string.IsNullOrEmpty(account.ChosenName) ? account.SuggestedName : account.ChosenName;
+            nameField.onSubmit.RemoveAllListeners();
+            nameField.onSubmit.AddListener(_ => OnSignInClicked());
+        }
+        ShowNameFieldIfNeeded();
+        TellProblem();
+    }
+
+    private void ShowNameFieldIfNeeded()
+    {
+        if (nameField != null) nameField.gameObject.SetActive(account != null && account.NeedsName);
+    }
+
+    // The message says what went wrong, in the player's words, or else its invitation.
+    private void TellProblem()
+    {
+        if (message != null) message.text = account?.Problem ?? invitation;
+    }
+
+    // False (and the panel stays, saying why) when the name would not be taken; true when there is nothing to check.
+    private bool NameReady()
+    {
+        if (account == null || !account.NeedsName || nameField == null) return true;
+        string name = nameField.text.Trim();
+        PlayerNameProblem problem = PlayerNameRule.Check(name, out _);
+        if (problem == PlayerNameProblem.None)
+        {
+            account.ChosenName = name;
+            return true;
+        }
+        if (message != null) message.text = PlayerNameWords.For(problem);
+        ShowSignIn();
+        return false;
     }
 
     private Button ButtonTagged(string tag)
@@ -122,6 +192,7 @@ public class SignInPane : Behaviour
         IsHiding = false;
         IsShowing = true;
         if (mainMenu != null) mainMenu.SetActive(false);
+        if (nameField != null && nameField.isActiveAndEnabled) nameField.ActivateInputField();
     }
 
     /// <summary>Slides the panel out and shows the menu's own layout.</summary>
@@ -154,6 +225,7 @@ public class SignInPane : Behaviour
     {
         Debug.Log("Sign in clicked");
         PlayClickSound();
+        if (!NameReady()) return;
         HideSignIn();
         if (awaitingConnection) return;
         awaitingConnection = true;
@@ -176,6 +248,8 @@ public class SignInPane : Behaviour
         SetAuthButton(false);
         awaitingConnection = false;
         SetResult(NotConnectedText);
+        ShowNameFieldIfNeeded();
+        TellProblem();
     }
 
     private void SignInWizard_OnSignedIn(object sender, SignInEventArgs e)
@@ -191,8 +265,12 @@ public class SignInPane : Behaviour
             Debug.Log("Login Failed...");
             SetResult(NotConnectedText);
             SetAuthButton(false);
+            // The name was the trouble: the panel comes back for another.
+            if (account != null && account.NameRefused) ShowSignIn();
         }
         awaitingConnection = false;
+        ShowNameFieldIfNeeded();
+        TellProblem();
     }
 
     private void SetAuthButton(bool isLoggedIn)
@@ -221,5 +299,6 @@ public class SignInPane : Behaviour
         if (signIn != null) signIn.onClick.RemoveAllListeners();
         if (authenticateToggle != null) authenticateToggle.onClick.RemoveAllListeners();
         if (signInWizard != null) signInWizard.OnSignedIn -= SignInWizard_OnSignedIn;
+        if (nameField != null) nameField.onSubmit.RemoveAllListeners();
     }
 }

@@ -6,7 +6,7 @@ namespace Hoptail.Services;
 /// <summary>What the sign-in panel, the game-over card and the leaderboard screen tell the player about the score server.</summary>
 public static class OnlineWords
 {
-    public const string ChooseName = "Choose the name the world's leaderboard will show.";
+    public const string NameNotTaken = "The score server does not take that name: try another.";
     public const string NameTaken = "That name is taken, or reads too like one that is: try another.";
     public const string TooManyNames = "Too many new names from here today: try again later.";
     public const string OtherRules = "The score server plays another version of the game: update the game to post runs.";
@@ -37,19 +37,10 @@ public static class OnlineWords
         _ => "The score server refused.",
     };
 
-    public static string ForName(PlayerNameProblem problem) => problem switch
-    {
-        PlayerNameProblem.Empty => ChooseName,
-        PlayerNameProblem.TooShort => $"A name needs at least {PlayerNameRule.MinLength} characters.",
-        PlayerNameProblem.TooLong => $"A name has at most {PlayerNameRule.MaxLength} characters.",
-        PlayerNameProblem.ForbiddenCharacter => "Use letters A to Z, digits, and single spaces, - _ or . between them.",
-        PlayerNameProblem.SeparatorAtEdge => "A name starts and ends with a letter or a digit.",
-        PlayerNameProblem.DoubleSeparator => "Use one space, - _ or . at a time.",
-        _ => string.Empty,
-    };
-
     /// <summary>Why a run is waiting to be sent, and that it is safe.</summary>
     public static string Waiting(ScoreServerException problem) => For(problem) + " Your run waits and is sent later.";
+
+    public const string VerifiedUnranked = "Verified! Your run counts on the world's leaderboard.";
 
     public static string Verified(long rank, double best) =>
         string.Create(CultureInfo.InvariantCulture, $"Verified! You are #{rank} in the world with {(long)best} kg.");

@@ -139,7 +139,7 @@ public sealed class OutboxCourier : IDisposable
             if (post.Weight < lightest.Weight) lightest = post;
         }
         Forget(lightest);
-        report(new PostNews(lightest.Hash, lightest.Weight, PostNewsKind.Dropped));
+        report(PostNews.Of(lightest, PostNewsKind.Dropped));
     }
 
     // Sends every run whose time has come; returns how long until the next one's, or null when none waits.
@@ -172,14 +172,14 @@ public sealed class OutboxCourier : IDisposable
         {
             RunView run = await client.SubmitAsync(post.Token, post.Ticket, post.Replay, stopping.Token).ConfigureAwait(false);
             Forget(post);
-            report(new PostNews(post.Hash, post.Weight, PostNewsKind.Delivered) { Run = run });
+            report(PostNews.Of(post, PostNewsKind.Delivered) with { Run = run });
             Watch(post, run);
             return null;
         }
         catch (ScoreServerException e) when (e.Fault == ScoreServerFault.Refused)
         {
             Forget(post);
-            report(new PostNews(post.Hash, post.Weight, PostNewsKind.Refused) { Problem = e });
+            report(PostNews.Of(post, PostNewsKind.Refused) with { Problem = e });
             return null;
         }
         catch (ScoreServerException e)
@@ -189,7 +189,7 @@ public sealed class OutboxCourier : IDisposable
             // A token the server does not know will not become known soon: no point asking often.
             TimeSpan wait = e.RetryAfter ?? (e.Fault == ScoreServerFault.NotRecognised ? options.RetryMost : Backoff.After(failed, options.RetryFirst, options.RetryMost));
             lock (due) due[post.Hash] = options.Clock.GetUtcNow() + wait;
-            report(new PostNews(post.Hash, post.Weight, PostNewsKind.Waiting) { Problem = e, NextTry = wait });
+            report(PostNews.Of(post, PostNewsKind.Waiting) with { Problem = e, NextTry = wait });
             return wait;
         }
     }
@@ -247,7 +247,7 @@ public sealed class OutboxCourier : IDisposable
             TimeSpan wait = Backoff.After(asked, options.VerdictFirst, options.VerdictMost);
             if (options.Clock.GetElapsedTime(started) + wait > options.VerdictPatience)
             {
-                report(new PostNews(post.Hash, post.Weight, PostNewsKind.StillChecking) { Run = run });
+                report(PostNews.Of(post, PostNewsKind.StillChecking) with { Run = run });
                 return;
             }
             await Task.Delay(wait, options.Clock, stopping.Token).ConfigureAwait(false);
@@ -272,7 +272,7 @@ public sealed class OutboxCourier : IDisposable
     {
         if (run.Status != RunView.Verified)
         {
-            report(new PostNews(post.Hash, post.Weight, PostNewsKind.NotCounted) { Run = run });
+            report(PostNews.Of(post, PostNewsKind.NotCounted) with { Run = run });
             return;
         }
         StandingView standing = null;
@@ -284,7 +284,7 @@ public sealed class OutboxCourier : IDisposable
         {
             // Verified is the news; the rank is a nicety.
         }
-        report(new PostNews(post.Hash, post.Weight, PostNewsKind.Verified) { Run = run, Standing = standing });
+        report(PostNews.Of(post, PostNewsKind.Verified) with { Run = run, Standing = standing });
     }
 
     /// <summary>Stops sending; runs still waiting stay in the outbox. Waits for the worker to put queued runs on disk.</summary>

@@ -1,8 +1,8 @@
 namespace Hoptail.Game;
 
 /// <summary>
-/// The game-over menu, named "GameOverUI": the score report, the watched-video confirmation and five buttons that
-/// <see cref="GameOverMenu"/> reveals.
+/// The game-over menu, named "GameOverUI": the score report, the run's way to the world's leaderboard, the
+/// watched-video confirmation and five buttons that <see cref="GameOverMenu"/> reveals.
 /// </summary>
 public static class GameOverMenuUI
 {
@@ -15,6 +15,8 @@ public static class GameOverMenuUI
 
         Text score = MenuWidgets.Label(panel, "ScoreReport", MenuTuning.ScoreReportPosition, MenuTuning.ScoreReportSize, string.Empty, MenuTuning.ScoreReportFontSize, MenuTuning.Ink);
         score.tag = "ScoreReport";
+        Text runReport = MenuWidgets.Label(panel, "RunReport", MenuTuning.RunReportPosition, MenuTuning.RunReportSize, string.Empty, MenuTuning.RunReportFontSize, MenuTuning.Ink);
+        runReport.gameObject.AddComponent<RunReportLabel>();
         MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, new Vector2(820f, 90f),
             "Video watched: all three fortunes next run!", MenuTuning.WatchedConfirmationFontSize, MenuTuning.Ink);
 

@@ -33,12 +33,15 @@ public static class MenuTuning
     public static readonly Vector2 QuitPosition = new(0f, -240f);
     public static readonly Vector2 PauseLeaderboardPosition = new(0f, -400f);
 
-    /// <summary>Where the game-over menu's title, score report, confirmation and buttons sit, from the panel's centre.</summary>
+    /// <summary>Where the game-over menu's title, score report, run report, confirmation and buttons sit, from the panel's centre.</summary>
     public static readonly Vector2 GameOverTitlePosition = new(0f, 420f);
-    public static readonly Vector2 ScoreReportPosition = new(0f, 240f);
-    public static readonly Vector2 ScoreReportSize = new(820f, 200f);
+    public static readonly Vector2 ScoreReportPosition = new(0f, 260f);
+    public static readonly Vector2 ScoreReportSize = new(820f, 180f);
     public const int ScoreReportFontSize = 60;
-    public static readonly Vector2 WatchedConfirmationPosition = new(0f, 90f);
+    public static readonly Vector2 RunReportPosition = new(0f, 135f);
+    public static readonly Vector2 RunReportSize = new(800f, 90f);
+    public const int RunReportFontSize = 36;
+    public static readonly Vector2 WatchedConfirmationPosition = new(0f, 62f);
     public const int WatchedConfirmationFontSize = 44;
     public static readonly Vector2 ReplayPosition = new(-205f, -40f);
     public static readonly Vector2 GameOverMainMenuPosition = new(205f, -40f);
