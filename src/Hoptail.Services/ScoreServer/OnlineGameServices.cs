@@ -43,7 +43,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         achievements = new AchievementLedger(profile, () => changed = true, Trace);
         SuggestedName = NameSuggestion.From(suggestedName);
         Tickets = new RunTickets(client, inbox, options, () => Account, stopping.Token);
-        courier = new OutboxCourier(client, outbox, options, news => inbox.Post(() => Heard(news)));
+        courier = new OutboxCourier(client, outbox, options, news => inbox.Post(() => OnNews(news)));
         courier.Start();
         if (Account != null) CheckKeptAccount(Account);
     }
@@ -73,6 +73,12 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
 
     /// <summary>Where each run's seed comes from: the run ticket in hand, else the session's own numbers.</summary>
     public IRunSeedSource Tickets { get; }
+
+    /// <summary>A ticket is in hand: the next run to start can be ranked.</summary>
+    public bool HasTicketInHand => TicketSource.HasTicketInHand;
+
+    /// <summary>Every step of every run's way to the leaderboard, on the engine's thread, after the game-over card heard it.</summary>
+    public event Action<PostNews> Heard;
 
     public LocalProfile Profile => profile;
 
@@ -260,7 +266,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         courier.Add(new PendingRun(replay, account, ticket.Answer.Ticket));
     }
 
-    private void Heard(PostNews news)
+    private void OnNews(PostNews news)
     {
         string run = "the run of " + news.Weight.ToString("0.#", CultureInfo.InvariantCulture) + " kg";
         string told = null;
@@ -300,6 +306,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
                 break;
         }
         if (told != null && news.RecordedAt == reportedRun) OnlineRunReport.Tell(told);
+        Heard?.Invoke(news);
     }
 
     public void Tick(float unscaledDeltaTime)
