@@ -54,6 +54,11 @@ public sealed class LoopbackServer : IAsyncDisposable
         app = null;
     }
 
+    /// <summary>Stops or starts it from a test that drives the game on its own thread, which must not give that thread up.</summary>
+    public void Stop() => Task.Run(StopAsync).GetAwaiter().GetResult();
+
+    public void Start() => Task.Run(StartAsync).GetAwaiter().GetResult();
+
     public async ValueTask DisposeAsync()
     {
         await StopAsync();

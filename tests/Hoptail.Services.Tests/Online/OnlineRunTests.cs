@@ -36,14 +36,17 @@ public sealed class OnlineRunTests(ServerFixture fixture, ITestOutputHelper outp
             WorldLeaderboardScreen screen = game.Services.LeaderboardScreen;
             Assert.True(game.RunUntil(() => screen.Asking == 0, 20, idle: true), "Expected the leaderboard's answers within 20 s.");
 
-            var expected = new[] { ("Biscuit", first.Claim.Weight), ("Pepper", second.Claim.Weight) }.OrderByDescending(e => e.Item2).ToArray();
-            Assert.Equal(expected.Select(e => e.Item1), screen.Entries.Select(e => e.Name));
-            Assert.Equal(expected.Select(e => (double)e.Item2), screen.Entries.Select(e => e.Weight), new WeightComparer());
-            Assert.Equal(new long[] { 1, 2 }, screen.Entries.Select(e => e.Rank));
-            Assert.Equal("Pepper", screen.Own.Name);
-            Assert.Equal(verified.Standing.Entry.Rank, screen.Own.Rank);
-            Assert.Equal($"You: #{screen.Own.Rank} with {(long)second.Claim.Weight} kg", screen.OwnLine);
-            Assert.Equal($"1. {expected[0].Item1} {(long)expected[0].Item2} kg", screen.Lines[0]);
+            // Other tests of the class may have ranked runs on this server too: these two are among them, in order.
+            EntryView biscuit = Assert.Single(screen.Entries, e => e.Name == "Biscuit");
+            EntryView pepper = Assert.Single(screen.Entries, e => e.Name == "Pepper");
+            Assert.Equal(first.Claim.Weight, biscuit.Weight, 3);
+            Assert.Equal(second.Claim.Weight, pepper.Weight, 3);
+            Assert.Equal(screen.Entries.OrderByDescending(e => e.Weight).Select(e => e.Name), screen.Entries.Select(e => e.Name));
+            Assert.Equal(Enumerable.Range(1, screen.Entries.Count).Select(r => (long)r), screen.Entries.Select(e => e.Rank));
+            Assert.Equal(pepper, screen.Own);
+            Assert.Equal(verified.Standing.Entry.Rank, pepper.Rank);
+            Assert.Equal($"You: #{pepper.Rank} with {(long)second.Claim.Weight} kg", screen.OwnLine);
+            Assert.Equal($"{pepper.Rank}. Pepper {(long)second.Claim.Weight} kg", screen.Lines[(int)pepper.Rank - 1]);
 
             // The top run is fetched, checked and handed to the theater; the screen makes way for it.
             screen.Watch(0);
@@ -53,16 +56,52 @@ public sealed class OnlineRunTests(ServerFixture fixture, ITestOutputHelper outp
         }
     }
 
+    [Fact]
+    public void A_run_that_ends_while_the_server_is_down_waits_in_the_outbox_and_is_verified_after_both_come_back()
+    {
+        string folder = fixture.NewDataFolder();
+        Replay run;
+        try
+        {
+            using (var game = new OnlineGame(Server.Address, folder))
+            {
+                game.SignIn("Rusty");
+                game.StartRun();
+                Server.Stop();
+                run = game.FinishRun();
+
+                PostNews waiting = game.AwaitNews(run, PostNewsKind.Waiting);
+                Assert.Equal(ScoreServerFault.Unreachable, waiting.Problem.Fault);
+                Assert.Equal(OnlineWords.Waiting(waiting.Problem), OnlineRunReport.Text);
+                // Tried again while the game runs, and still waiting when it closes.
+                Assert.True(game.RunUntil(() => game.News.Count(n => n.Kind == PostNewsKind.Waiting) >= 3, 20, idle: true));
+                Assert.Equal(1, game.Services.WaitingPosts);
+                Assert.Single(game.Host.Log.Messages(LogType.Warning), m => m.Contains("could not send the run of"));
+                Report(game);
+            }
+            string kept = Assert.Single(Directory.GetFiles(Path.Combine(folder, RunOutbox.FolderName)));
+            Assert.Equal(ReplayFile.Write(run)[^ReplayFile.HashSize..], Convert.FromHexString(Path.GetFileNameWithoutExtension(kept)["post-".Length..]));
+        }
+        finally
+        {
+            Server.Start();
+        }
+
+        using (var game = new OnlineGame(Server.Address, folder))
+        {
+            PostNews verified = game.AwaitNews(run, PostNewsKind.Verified);
+            Assert.Equal("Rusty", verified.Standing.Entry.Name);
+            Assert.Equal(run.Claim.Weight, verified.Run.Weight.Value, 3);
+            Assert.Empty(Directory.GetFiles(Path.Combine(folder, RunOutbox.FolderName)));
+            Assert.Equal(0, game.Services.WaitingPosts);
+            Report(game);
+        }
+    }
+
     private void Report(OnlineGame game)
     {
         output.WriteLine(game.FrameReport());
         Assert.True(game.Requests.Sent > 0);
         Assert.Equal(0, game.Requests.SentFromEngineThread);
-    }
-
-    private sealed class WeightComparer : IEqualityComparer<double>
-    {
-        public bool Equals(double a, double b) => Math.Abs(a - b) < 0.001;
-        public int GetHashCode(double value) => 0;
     }
 }
