@@ -16,7 +16,9 @@ public sealed class LocalProfileStore
     public const long MaxFileBytes = 256 * 1024;
 
     private readonly string folder;
-    private bool canSave = true;
+    private readonly object gate = new();
+    private Task pending = Task.CompletedTask;
+    private volatile bool canSave = true;
 
     public LocalProfileStore(string folder)
     {
@@ -60,10 +62,31 @@ public sealed class LocalProfileStore
     /// <summary>Writes the profile whole, readable by its owner only: it holds the score server's tokens.</summary>
     public void Save(LocalProfile profile)
     {
+        if (canSave) Write(JsonSerializer.SerializeToUtf8Bytes(profile, LocalProfileJson.Default.LocalProfile));
+    }
+
+    /// <summary>
+    /// Saves the profile as it stands now on a worker, after any save handed over before, so the frame does not wait
+    /// for the disk; <see cref="Flush"/> waits for the last.
+    /// </summary>
+    public void SaveLater(LocalProfile profile)
+    {
         if (!canSave) return;
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(profile, LocalProfileJson.Default.LocalProfile);
+        lock (gate) pending = pending.ContinueWith(_ => Write(bytes), TaskScheduler.Default);
+    }
+
+    public void Flush()
+    {
+        Task last;
+        lock (gate) last = pending;
+        last.Wait();
+    }
+
+    private void Write(byte[] bytes)
+    {
         try
         {
-            byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(profile, LocalProfileJson.Default.LocalProfile);
             AtomicFileWriter.Write(FilePath, stream => stream.Write(bytes), ownerOnly: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

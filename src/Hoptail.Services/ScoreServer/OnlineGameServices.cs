@@ -316,7 +316,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         if (changed)
         {
             changed = false;
-            store.Save(profile);
+            store.SaveLater(profile);
         }
     }
 
@@ -326,7 +326,8 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         stopping.Cancel();
         courier.Dispose();
         client.Dispose();
-        if (changed) store.Save(profile);
+        if (changed) store.SaveLater(profile);
+        store.Flush();
     }
 
     private void Trace(string what)

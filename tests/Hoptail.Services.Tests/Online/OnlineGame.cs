@@ -36,6 +36,9 @@ internal sealed class OnlineGame : IDisposable
         Services.Heard += News.Add;
         // Made once, before any run: it seeds itself from the game's random numbers, which a run's seed then owns.
         player = new AutoPlayer(Host.Input, new AutoPlayerSettings { Skill = skill });
+        // The menu's persistent sign-in wizard, through which the scoreboard posts the local best.
+        WizardObject.Build();
+        Frame();
     }
 
     /// <summary>Quick to give up and quick to try again, so a test sees several tries.</summary>
@@ -61,6 +64,9 @@ internal sealed class OnlineGame : IDisposable
     /// <summary>How long each frame took on the machine, in milliseconds.</summary>
     public List<double> FrameTimes { get; } = new();
 
+    /// <summary>Frames that ran while a request waited for its answer.</summary>
+    public int FramesDuringRequests { get; private set; }
+
     public GameManager Manager => GameManager.instance;
 
     public void Frame()
@@ -68,6 +74,7 @@ internal sealed class OnlineGame : IDisposable
         long started = Stopwatch.GetTimestamp();
         Host.Frame();
         FrameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        if (Requests.InFlight > 0) FramesDuringRequests++;
     }
 
     /// <summary>
