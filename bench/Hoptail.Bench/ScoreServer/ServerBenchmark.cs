@@ -148,9 +148,8 @@ public static class ServerBenchmark
     {
         while (true)
         {
-            RunView run = await client.RunAsync(id);
+            RunView run = await client.RunAsync(id, RunEndpoints.MaxWaitSeconds);
             if (run.Status != "pending") return run;
-            await Task.Delay(25);
         }
     }
 

@@ -87,6 +87,7 @@ public sealed class ServerApp : IAsyncDisposable
         services.AddSingleton(composition.Rules);
         services.AddSingleton(provider => (composition.Lanes ?? WorkerLanes)(provider));
         services.AddSingleton<RunSubmissions>();
+        services.AddSingleton<VerdictSignals>();
         services.AddSingleton<PlayerAuthentication>();
         services.AddHostedService<VerificationService>();
         services.AddProblemDetails();

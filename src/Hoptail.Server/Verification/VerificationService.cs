@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hoptail.Server.Hosting;
+using Hoptail.Server.Runs;
 using Hoptail.Server.Storage;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -18,11 +19,13 @@ public sealed class VerificationService : BackgroundService
     private readonly Func<IRunVerification> newLane;
     private readonly ServerSettings settings;
     private readonly TimeProvider clock;
+    private readonly VerdictSignals signals;
     private readonly ILogger<VerificationService> logger;
 
     public VerificationService(VerificationQueue queue, IScoreStore store, Func<IRunVerification> newLane, ServerSettings settings,
-        TimeProvider clock, ILogger<VerificationService> logger)
+        TimeProvider clock, VerdictSignals signals, ILogger<VerificationService> logger)
     {
+        this.signals = signals;
         this.queue = queue;
         this.store = store;
         this.newLane = newLane;
@@ -66,6 +69,7 @@ public sealed class VerificationService : BackgroundService
                 {
                     LogVerdict(job.Request.RunId, verdict);
                 }
+                signals.Signal(job.Request.RunId);
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {
