@@ -1,6 +1,8 @@
 using Hoptail.Bench;
+using Hoptail.Bench.ScoreServer;
 
-// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|server [RUNS [POSTGRESQL CONNECTION]]]
+// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game]
+// The score server's: ... -- server [--runs N] [--workers N] [--database POSTGRESQL-CONNECTION]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -25,7 +27,7 @@ switch (which)
         break;
     case "server":
         // Not part of "all": it starts worker processes on every core for a while.
-        await ServerBenchmark.RunAsync(output, args.Length > 2 ? args[2] : null, args.Length > 1 ? int.Parse(args[1]) : 150);
+        await ServerBenchmark.RunAsync(output, ServerBenchmarkOptions.Parse(args.AsSpan(1)));
         break;
     default:
         Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, server), found \"{which}\".");

@@ -32,6 +32,7 @@ try
     // Ctrl+C and SIGTERM end the wait; pending runs keep their lease and are taken over after a restart.
     await using ServerApp server = await ServerApp.StartAsync(settings, new ServerApp.Composition(), CancellationToken.None);
     await server.WaitForShutdownAsync();
+    if (server.VerificationFailed) return 1;
 }
 catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or System.Data.Common.DbException)
 {

@@ -40,5 +40,6 @@ internal sealed class BenchClient(HttpClient http)
         return (await response.Content.ReadFromJsonAsync<RunView>(), 0);
     }
 
-    public Task<RunView> RunAsync(string id) => http.GetFromJsonAsync<RunView>($"/api/v1/runs/{id}");
+    /// <summary>The run once it has a verdict, or after at most <paramref name="waitSeconds"/> if it has none yet.</summary>
+    public Task<RunView> RunAsync(string id, int waitSeconds) => http.GetFromJsonAsync<RunView>($"/api/v1/runs/{id}?wait={waitSeconds}");
 }

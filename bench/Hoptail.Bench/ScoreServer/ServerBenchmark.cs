@@ -24,12 +24,18 @@ namespace Hoptail.Bench;
 public static class ServerBenchmark
 {
     private const int Players = 8;
+
+    // A worker's first few dozen runs are slower while the runtime compiles and recompiles the game's code; a
+    // server that has run for a while has long paid for that, so the figures are taken after it.
+    private const int WarmUpRunsPerWorker = 40;
     private const double BusyWindowSeconds = 10;
 
-    public static async Task RunAsync(TextWriter output, string database, int runs)
+    public static async Task RunAsync(TextWriter output, ServerBenchmarkOptions options)
     {
+        string database = options.Database;
+        int runs = options.Runs;
+        int workers = options.Workers;
         output.WriteLine($"== score server ({(database == null ? "SQLite" : "PostgreSQL")}) ==");
-        int workers = Environment.ProcessorCount;
         string folder = Directory.CreateTempSubdirectory("hoptail-bench-server-").FullName;
         try
         {
@@ -42,12 +48,15 @@ public static class ServerBenchmark
                 using var http = new HttpClient { BaseAddress = server.Address, Timeout = TimeSpan.FromMinutes(2) };
                 var client = new BenchClient(http);
                 var recording = Stopwatch.StartNew();
-                List<RecordedRun> all = await BenchRecording.RecordAsync(client, Players, runs * 2);
-                steady = all[..runs];
-                overload = all[runs..];
+                int warmUp = WarmUpRunsPerWorker * workers;
+                List<RecordedRun> all = await BenchRecording.RecordAsync(client, Players, warmUp + runs * 2);
+                List<RecordedRun> warming = all[..warmUp];
+                steady = all[warmUp..(warmUp + runs)];
+                overload = all[(warmUp + runs)..];
                 output.WriteLine($"recorded {all.Count} runs in {recording.Elapsed.TotalSeconds:F1} s, {all.Average(r => r.Replay.Length) / 1024:F1} KiB a replay on average");
                 bareSeconds = BenchRecording.BareReplaySeconds(steady);
                 output.WriteLine($"bare headless replay: {bareSeconds * 1000:F1} ms of processor time a run (median of {steady.Count})");
+                await SteadyAsync(null, client, warming, workers, bareSeconds);
                 await SteadyAsync(output, client, steady, workers, bareSeconds);
             }
             await using (ServerApp busy = await StartAsync(settings with { QueueCapacity = workers }))
@@ -90,8 +99,10 @@ public static class ServerBenchmark
         int verified = 0;
         int refused = 0;
         int busy = 0;
+        var bare = output == null ? null : new BareReplayLoop(runs);
         double ownBefore = ProcessCpu.OwnSeconds();
         double workersBefore = ProcessCpu.ChildrenSeconds();
+        bare?.Start();
         var wall = Stopwatch.StartNew();
         var clients = new Task[2 * workers];
         for (int c = 0; c < clients.Length; c++)
@@ -122,22 +133,27 @@ public static class ServerBenchmark
         }
         await Task.WhenAll(clients);
         double seconds = wall.Elapsed.TotalSeconds;
-        double cpu = ProcessCpu.OwnSeconds() - ownBefore + ProcessCpu.ChildrenSeconds() - workersBefore;
+        if (output == null) return;
+        double bareAlongside = bare.Stop();
+        double own = ProcessCpu.OwnSeconds() - ownBefore - bare.TotalSeconds;
+        double inWorkers = ProcessCpu.ChildrenSeconds() - workersBefore;
+        double cpu = own + inWorkers;
         double perRun = cpu / Math.Max(1, verified + refused);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"steady: {runs.Count} runs from {clients.Length} clients to {workers} workers in {seconds:F1} s: {verified / seconds:F1} verified runs/s, " +
             $"{refused} refused, {busy} busy answers; submission to verdict p50 {latencies.Percentile(0.5):F0} ms, p99 {latencies.Percentile(0.99):F0} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"cost: {perRun * 1000:F1} ms of processor time a run (server, clients and workers), {perRun / bareSeconds:F2} times a bare replay (goal: at most 1.2)"));
+            $"cost: {perRun * 1000:F1} ms of processor time a run ({inWorkers * 1000 / runs.Count:F1} in the workers, {own * 1000 / runs.Count:F1} in the server and its clients); " +
+            $"a bare replay alongside took {bareAlongside * 1000:F1} ms (median of {bare.Replays}): {perRun / bareAlongside:F2} times (goal: at most 1.2); " +
+            $"{perRun / bareSeconds:F2} times the bare replay on a quiet server"));
     }
 
     private static async Task<RunView> VerdictAsync(BenchClient client, string id)
     {
         while (true)
         {
-            RunView run = await client.RunAsync(id);
+            RunView run = await client.RunAsync(id, RunEndpoints.MaxWaitSeconds);
             if (run.Status != "pending") return run;
-            await Task.Delay(25);
         }
     }
 

@@ -51,7 +51,12 @@ public sealed class ServerApp : IAsyncDisposable
 
     public static async Task<ServerApp> StartAsync(ServerSettings settings, Composition composition, CancellationToken cancellation)
     {
-        Directory.CreateDirectory(settings.DataFolder);
+        // The folder holds the ticket key: made for its owner only, when the server makes it.
+        if (!Directory.Exists(settings.DataFolder))
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(settings.DataFolder);
+            else Directory.CreateDirectory(settings.DataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
         IScoreStore store = settings.Database != null
             ? new PostgresScoreStore(settings.Database)
             : new SqliteScoreStore(Path.Combine(settings.DataFolder, SqliteScoreStore.FileName));
@@ -87,6 +92,7 @@ public sealed class ServerApp : IAsyncDisposable
         services.AddSingleton(composition.Rules);
         services.AddSingleton(provider => (composition.Lanes ?? WorkerLanes)(provider));
         services.AddSingleton<RunSubmissions>();
+        services.AddSingleton<VerdictSignals>();
         services.AddSingleton<PlayerAuthentication>();
         services.AddHostedService<VerificationService>();
         services.AddProblemDetails();
@@ -98,6 +104,25 @@ public sealed class ServerApp : IAsyncDisposable
         RateLimits.Add(services, settings);
 
         WebApplication app = builder.Build();
+        try
+        {
+            return await StartAsync(app, settings, composition, store, cancellation);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static async Task<ServerApp> StartAsync(WebApplication app, ServerSettings settings, Composition composition, IScoreStore store,
+        CancellationToken cancellation)
+    {
+        if (composition.Lanes == null)
+        {
+            ILogger logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<WorkerProcessVerification>();
+            await WorkerProbe.CheckAsync(settings.Worker ?? WorkerLaunch.OfThisServer(), settings.VerificationTimeLimit, logger, cancellation);
+        }
         if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings));
         app.UseExceptionHandler();
         app.UseStatusCodePages();
@@ -166,6 +191,10 @@ public sealed class ServerApp : IAsyncDisposable
     }
 
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    /// <summary>Whether the lanes stopped on a failure of their own (which stops the server), not on a request to stop.</summary>
+    public bool VerificationFailed =>
+        app.Services.GetServices<IHostedService>().OfType<VerificationService>().Single().ExecuteTask is { IsFaulted: true };
 
     public async ValueTask DisposeAsync()
     {

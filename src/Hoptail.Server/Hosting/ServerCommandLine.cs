@@ -24,7 +24,7 @@ public static class ServerCommandLine
           --database CONNECTION  use PostgreSQL with this connection string instead of SQLite
                                  (or set HOPTAIL_DATABASE, which keeps a password out of the process list)
           --workers N            verification worker processes; one per core unless given
-          --queue N              runs that may wait for a worker before "busy"; 4 per core unless given
+          --queue N              runs that may wait for a worker before "busy"; 4 per worker unless given
           --verify-seconds S     time limit for verifying one run; 60 unless given
           --ticket-hours H       how long a run ticket stays valid; 2 unless given
           --max-replay-bytes N   the largest replay taken; 1048576 unless given
@@ -45,6 +45,7 @@ public static class ServerCommandLine
         string dataFolder = null;
         string database = environment(DatabaseVariable);
         var proxies = new List<IPAddress>();
+        bool queueGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string option = args[i];
@@ -69,6 +70,7 @@ public static class ServerCommandLine
                     break;
                 case "--queue":
                     settings = settings with { QueueCapacity = Number(args, ref i, 1, 1_000_000) };
+                    queueGiven = true;
                     break;
                 case "--verify-seconds":
                     settings = settings with { VerificationTimeLimit = TimeSpan.FromSeconds(Number(args, ref i, 1, 3600)) };
@@ -98,6 +100,7 @@ public static class ServerCommandLine
         string key = environment(TicketKeyVariable);
         return settings with
         {
+            QueueCapacity = queueGiven ? settings.QueueCapacity : 4 * settings.Workers,
             DataFolder = dataFolder != null ? Path.GetFullPath(dataFolder) : Path.Combine(DataFolder.Resolve(null, environment), "Server"),
             Database = string.IsNullOrWhiteSpace(database) ? null : database,
             TicketKey = string.IsNullOrWhiteSpace(key) ? null : TicketKeyFile.Parse(key, TicketKeyVariable),

@@ -12,6 +12,8 @@ namespace Hoptail.Server.Http;
 /// <summary>Registration (a name in, a token out, once) and "who am I" for a client that kept a token.</summary>
 public static class PlayerEndpoints
 {
+    private const string LogCategory = "Hoptail.Server.Players";
+
     public static void Map(RouteGroupBuilder api)
     {
         api.MapPost("/players", RegisterAsync).RequireRateLimiting(RateLimits.RegistrationPolicy);
@@ -23,7 +25,7 @@ public static class PlayerEndpoints
     }
 
     private static async Task<IResult> RegisterAsync(HttpContext context, IScoreStore store, ServerSettings settings, TimeProvider clock,
-        ILogger<PlayerAuthentication> logger)
+        ILoggerFactory logs)
     {
         (byte[] body, IResult tooLarge) = await CappedBody.ReadAsync(context.Request, settings.MaxJsonBodyBytes, "a registration");
         if (tooLarge != null) return tooLarge;
@@ -46,7 +48,7 @@ public static class PlayerEndpoints
         {
             return Problems.Conflict($"Expected a name no one has, found \"{name.Display}\" taken or too like a name that is.");
         }
-        logger.LogInformation("Player {Player} registered as {Name}", player.Id, player.Name);
+        logs.CreateLogger(LogCategory).LogInformation("Player {Player} registered as {Name}", player.Id, player.Name);
         return Results.Created($"{ApiRoutes.Prefix}/players/me", new PlayerCreated(player.Id, player.Name, token));
     }
 }

@@ -13,14 +13,25 @@ public static class RunEndpoints
     public const string TicketHeader = "Run-Ticket";
     public const string ReplayMediaType = "application/octet-stream";
 
+    // Below the request timeout, so a wait ends with an answer and not a timeout.
+    public const int MaxWaitSeconds = 10;
+
     public static void Map(RouteGroupBuilder api)
     {
         api.MapPost("/runs", SubmitAsync).AddEndpointFilter<PlayerAuthentication>();
-        api.MapGet("/runs/{id}", async (string id, IScoreStore store, HttpContext context) =>
+        api.MapGet("/runs/{id}", async (string id, int? wait, IScoreStore store, VerdictSignals signals, HttpContext context) =>
         {
+            int seconds = wait ?? 0;
+            if (seconds < 0 || seconds > MaxWaitSeconds) return Problems.BadRequest($"Expected a wait from 0 to {MaxWaitSeconds} seconds, found {seconds}.");
             if (!PublicId.IsWellFormed(id)) return UnknownRun(id);
             RunRecord run = await store.FindRunAsync(id, context.RequestAborted);
-            return run == null ? UnknownRun(id) : Results.Ok(View(run));
+            if (run == null) return UnknownRun(id);
+            if (run.Status == RunStatus.Pending && seconds > 0)
+            {
+                await signals.WaitAsync(id, TimeSpan.FromSeconds(seconds), context.RequestAborted);
+                run = await store.FindRunAsync(id, context.RequestAborted);
+            }
+            return Results.Ok(View(run));
         });
         api.MapGet("/runs/{id}/replay", async (string id, IScoreStore store, HttpContext context) =>
         {

@@ -58,7 +58,7 @@ public sealed class RunSubmissions(IScoreStore store, TicketSigner signer, Verif
         switch (added.Outcome)
         {
             case RunAddition.Added:
-                queue.Enqueue(new VerificationJob(new VerificationRequest(run.Id, replay, run.Seed, settings.MaxGameSeconds(run.TicketIssuedAt, now)), now));
+                queue.Enqueue(new VerificationRequest(run.Id, replay, run.Seed, settings.MaxGameSeconds(run.TicketIssuedAt, now)));
                 return new SubmissionResult(run, true, null);
             case RunAddition.SameReplay:
                 queue.Release();

@@ -19,7 +19,15 @@ public sealed class PostgresScoreStore : SqlScoreStore
     public PostgresScoreStore(string connectionString)
         : base(new SqlDialect("BYTEA", "DOUBLE PRECISION"))
     {
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        try
+        {
+            dataSource = NpgsqlDataSource.Create(connectionString);
+        }
+        catch (Exception e) when (e is ArgumentException or KeyNotFoundException or FormatException)
+        {
+            // Never the string itself: it may hold a password.
+            throw new InvalidDataException("Expected a PostgreSQL connection string, found one with a setting Npgsql does not know or cannot take.", e);
+        }
     }
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancellation) =>

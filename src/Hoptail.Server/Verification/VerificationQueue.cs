@@ -4,14 +4,14 @@ namespace Hoptail.Server.Verification;
 
 /// <summary>
 /// The runs waiting for a worker, never more than the capacity. A place is reserved before the run is stored, so a
-/// full queue refuses at once ("busy") instead of growing; the reservation becomes the job or is released.
+/// full queue refuses at once ("busy") instead of growing; the reservation becomes the queued run or is released.
 /// </summary>
 public sealed class VerificationQueue
 {
     // How long a verification took, smoothed; it turns a queue's length into a wait worth telling a client.
     private const double Smoothing = 0.1;
 
-    private readonly Channel<VerificationJob> jobs = Channel.CreateUnbounded<VerificationJob>(new UnboundedChannelOptions { SingleWriter = false });
+    private readonly Channel<VerificationRequest> requests = Channel.CreateUnbounded<VerificationRequest>(new UnboundedChannelOptions { SingleWriter = false });
     private readonly int lanes;
     private int held;
     private double secondsPerRun = 1;
@@ -40,17 +40,17 @@ public sealed class VerificationQueue
 
     public void Release() => Interlocked.Decrement(ref held);
 
-    /// <summary>Queues a job into a place reserved with <see cref="TryReserve"/>.</summary>
-    public void Enqueue(VerificationJob job)
+    /// <summary>Queues a run into a place reserved with <see cref="TryReserve"/>.</summary>
+    public void Enqueue(VerificationRequest request)
     {
-        if (!jobs.Writer.TryWrite(job)) throw new InvalidOperationException("Expected an open verification queue, found it closed.");
+        if (!requests.Writer.TryWrite(request)) throw new InvalidOperationException("Expected an open verification queue, found it closed.");
     }
 
-    public async ValueTask<VerificationJob> TakeAsync(CancellationToken cancellation)
+    public async ValueTask<VerificationRequest> TakeAsync(CancellationToken cancellation)
     {
-        VerificationJob job = await jobs.Reader.ReadAsync(cancellation);
+        VerificationRequest request = await requests.Reader.ReadAsync(cancellation);
         Release();
-        return job;
+        return request;
     }
 
     public void RecordDuration(TimeSpan duration)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hoptail.Server.Hosting;
+using Hoptail.Server.Runs;
 using Hoptail.Server.Storage;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -18,11 +19,13 @@ public sealed class VerificationService : BackgroundService
     private readonly Func<IRunVerification> newLane;
     private readonly ServerSettings settings;
     private readonly TimeProvider clock;
+    private readonly VerdictSignals signals;
     private readonly ILogger<VerificationService> logger;
 
     public VerificationService(VerificationQueue queue, IScoreStore store, Func<IRunVerification> newLane, ServerSettings settings,
-        TimeProvider clock, ILogger<VerificationService> logger)
+        TimeProvider clock, VerdictSignals signals, ILogger<VerificationService> logger)
     {
+        this.signals = signals;
         this.queue = queue;
         this.store = store;
         this.newLane = newLane;
@@ -56,21 +59,22 @@ public sealed class VerificationService : BackgroundService
     {
         while (!stopping.IsCancellationRequested)
         {
-            VerificationJob job = await queue.TakeAsync(stopping);
+            VerificationRequest request = await queue.TakeAsync(stopping);
             long started = Stopwatch.GetTimestamp();
-            RunVerdict verdict = await lane.VerifyAsync(job.Request, stopping);
+            RunVerdict verdict = await lane.VerifyAsync(request, stopping);
             queue.RecordDuration(Stopwatch.GetElapsedTime(started));
             try
             {
-                if (await store.CompleteRunAsync(job.Request.RunId, verdict, clock.GetUtcNow().ToUnixTimeMilliseconds(), stopping))
+                if (await store.CompleteRunAsync(request.RunId, verdict, clock.GetUtcNow().ToUnixTimeMilliseconds(), stopping))
                 {
-                    LogVerdict(job.Request.RunId, verdict);
+                    LogVerdict(request.RunId, verdict);
                 }
+                signals.Signal(request.RunId);
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {
                 logger.LogError("Expected to store the verdict on run {Run}, found the store failing ({Failure}); it stays pending and is tried again when its lease ends",
-                    job.Request.RunId, e.Message);
+                    request.RunId, e.Message);
             }
         }
     }
@@ -115,7 +119,7 @@ public sealed class VerificationService : BackgroundService
         {
             byte[] replay = await store.FindReplayAsync(run.Id, stopping);
             if (replay == null || !queue.TryReserve()) continue;
-            queue.Enqueue(new VerificationJob(new VerificationRequest(run.Id, replay, run.Seed, settings.MaxGameSeconds(run.TicketIssuedAt, run.SubmittedAt)), now));
+            queue.Enqueue(new VerificationRequest(run.Id, replay, run.Seed, settings.MaxGameSeconds(run.TicketIssuedAt, run.SubmittedAt)));
             logger.LogInformation("Run {Run} taken over for verification: its lease had run out", run.Id);
         }
     }

@@ -7,7 +7,7 @@ namespace Hoptail.Server.Verification;
 
 /// <summary>
 /// One running worker: requests go to its standard input, verdicts come from its standard output, and what it writes
-/// to standard error goes to the server's log at debug level. <see cref="ExchangeAsync"/> throws
+/// to standard error (only ever a failure: the game's own log stays inside the worker) goes to the server's log. <see cref="ExchangeAsync"/> throws
 /// <see cref="WorkerFailedException"/> when the worker dies or answers nonsense; cancelling it is the caller's time limit.
 /// </summary>
 public sealed class WorkerProcess : IDisposable
@@ -24,7 +24,7 @@ public sealed class WorkerProcess : IDisposable
         int id = process.Id;
         process.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data != null) logger.LogDebug("Worker {Worker}: {Line}", id, e.Data);
+            if (e.Data != null) logger.LogWarning("Worker {Worker}: {Line}", id, e.Data);
         };
         process.BeginErrorReadLine();
     }

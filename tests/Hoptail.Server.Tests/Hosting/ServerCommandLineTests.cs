@@ -16,7 +16,8 @@ public sealed class ServerCommandLineTests
         Assert.Equal("/home/player/.local/share/Hoptail/Server", settings.DataFolder);
         Assert.Null(settings.Database);
         Assert.Null(settings.TicketKey);
-        Assert.Equal(Environment.ProcessorCount, settings.Workers);
+        Assert.Equal((Environment.ProcessorCount, 4 * Environment.ProcessorCount), (settings.Workers, settings.QueueCapacity));
+        Assert.Equal(12, ServerCommandLine.Parse(["--workers", "3"], NoEnvironment.GetValueOrDefault).QueueCapacity);
     }
 
     [Fact]

@@ -100,6 +100,33 @@ public sealed class PlayerAndLimitTests
     }
 
     [Fact]
+    public async Task A_failing_store_answers_500_without_a_word_of_how()
+    {
+        string folder = Directory.CreateTempSubdirectory("hoptail-broken-").FullName;
+        try
+        {
+            await using RunningServer server = await RunningServer.StartAsync(s => s with { DataFolder = folder });
+            // The database vanishes under the running server: the next connection finds an empty file.
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            foreach (string file in Directory.GetFiles(folder, "scores.db*")) File.Delete(file);
+
+            using HttpResponseMessage response = await server.Http.GetAsync("/api/v1/leaderboard");
+
+            Assert.Equal(HttpStatusCode.InternalServerError, response.StatusCode);
+            Assert.Equal("application/problem+json", response.Content.Headers.ContentType?.MediaType);
+            string body = await response.Content.ReadAsStringAsync();
+            foreach (string internals in new[] { "SQLite", "Sqlite", "no such table", "Exception", "   at ", folder })
+            {
+                Assert.DoesNotContain(internals, body);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public async Task Unknown_routes_and_ids_answer_with_problem_details()
     {
         await using RunningServer server = await RunningServer.StartAsync();

@@ -42,6 +42,26 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public async Task A_wait_for_a_verdict_ends_when_the_verdict_lands()
+    {
+        await using RunningServer server = await RunningServer.StartAsync(hold: true);
+        var (player, ticket) = await server.PlayerWithTicketAsync("Biscuit");
+        using HttpResponseMessage taken = await server.SubmitAsync(player.Token, ticket.Ticket, FakeReplay.Honest(ticket.Seed).Bytes());
+        string id = (await taken.Content.ReadFromJsonAsync<RunView>()).Id;
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        Task<RunView> waiting = server.Http.GetFromJsonAsync<RunView>($"/api/v1/runs/{id}?wait=10");
+        RunView early = await server.Http.GetFromJsonAsync<RunView>($"/api/v1/runs/{id}?wait=1");
+        server.Verifier.Hold.Set();
+        RunView run = await waiting;
+
+        Assert.Equal("pending", early.Status);
+        Assert.Equal("verified", run.Status);
+        Assert.InRange(waited.Elapsed, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(8));
+        await ProblemAssert.IsAsync(await server.Http.GetAsync($"/api/v1/runs/{id}?wait=60"), HttpStatusCode.BadRequest, "from 0 to 10 seconds, found 60");
+    }
+
+    [Fact]
     public async Task The_leaderboard_keeps_each_players_best_and_ranks_them_with_neighbours()
     {
         await using RunningServer server = await RunningServer.StartAsync();

@@ -114,10 +114,9 @@ public sealed class RunningServer : IAsyncDisposable
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
-            RunView run = await Http.GetFromJsonAsync<RunView>($"/api/v1/runs/{runId}");
+            RunView run = await Http.GetFromJsonAsync<RunView>($"/api/v1/runs/{runId}?wait=5");
             if (run.Status != "pending") return run;
             Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), $"run {runId} still pending after {waited.Elapsed.TotalSeconds:0} s");
-            await Task.Delay(20);
         }
     }
 

@@ -22,6 +22,18 @@ public sealed class ScoreStoreTests
     }
 
     [Theory, MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
+    public async Task A_database_from_a_newer_server_is_left_alone(string kind)
+    {
+        await using TestStore test = await Migrated(kind);
+        await test.ExecuteAsync("INSERT INTO schema_version (version) VALUES (99)");
+
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => test.Store.MigrateAsync(None));
+
+        Assert.Equal($"Expected a database schema of version {SchemaMigrations.Steps(new SqlDialect("", "")).Count} or older, found version 99: " +
+            "this server is older than the database.", error.Message);
+    }
+
+    [Theory, MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
     public async Task Names_are_unique_by_key_and_kept_as_given(string kind)
     {
         await using TestStore test = await Migrated(kind);

@@ -1,4 +1,6 @@
+using System.Data.Common;
 using Hoptail.Server.Storage;
+using Microsoft.Data.Sqlite;
 using Npgsql;
 
 namespace Hoptail.Server.Tests.Storage;
@@ -32,14 +34,27 @@ public static class TestDatabases
         {
             string folder = Path.Combine(Path.GetTempPath(), "hoptail-store-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(folder);
-            return new TestStore(new SqliteScoreStore(Path.Combine(folder, SqliteScoreStore.FileName)), () =>
+            string file = Path.Combine(folder, SqliteScoreStore.FileName);
+            return new TestStore(new SqliteScoreStore(file), sql => ExecuteAsync(new SqliteConnection($"Data Source={file}"), sql), () =>
             {
+                SqliteConnection.ClearAllPools();
                 Directory.Delete(folder, true);
                 return Task.CompletedTask;
             });
         }
         string schema = await CreateSchemaAsync();
-        return new TestStore(new PostgresScoreStore(InSchema(schema)), () => DropSchemaAsync(schema));
+        return new TestStore(new PostgresScoreStore(InSchema(schema)), sql => ExecuteAsync(new NpgsqlConnection(InSchema(schema)), sql), () => DropSchemaAsync(schema));
+    }
+
+    private static async Task ExecuteAsync(DbConnection connection, string sql)
+    {
+        await using (connection)
+        {
+            await connection.OpenAsync();
+            await using DbCommand command = connection.CreateCommand();
+            command.CommandText = sql;
+            await command.ExecuteNonQueryAsync();
+        }
     }
 
     /// <summary>A fresh PostgreSQL schema and a connection string that works in it, for servers that share one database.</summary>

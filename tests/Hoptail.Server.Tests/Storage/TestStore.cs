@@ -2,10 +2,12 @@ using Hoptail.Server.Storage;
 
 namespace Hoptail.Server.Tests.Storage;
 
-/// <summary>A migrated store for one test, and the clean-up of its database.</summary>
-public sealed class TestStore(IScoreStore store, Func<Task> remove) : IAsyncDisposable
+/// <summary>A store for one test, a way to change its database behind its back, and the clean-up of the database.</summary>
+public sealed class TestStore(IScoreStore store, Func<string, Task> execute, Func<Task> remove) : IAsyncDisposable
 {
     public IScoreStore Store { get; } = store;
+
+    public Task ExecuteAsync(string sql) => execute(sql);
 
     public async ValueTask DisposeAsync()
     {

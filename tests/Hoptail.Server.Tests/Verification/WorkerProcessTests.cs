@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Hoptail.Server.Hosting;
 using Hoptail.Server.Storage;
+using Hoptail.Server.Tests.Http;
 using Hoptail.Server.Verification;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -55,6 +57,24 @@ public sealed class WorkerProcessTests
         finally
         {
             File.Delete(pids);
+        }
+    }
+
+    [Fact]
+    public async Task A_server_whose_workers_cannot_answer_does_not_start()
+    {
+        string folder = Directory.CreateTempSubdirectory("hoptail-probe-").FullName;
+        try
+        {
+            ServerSettings settings = RunningServer.TestSettings(folder) with { Worker = new WorkerLaunch("/bin/sh", ["-c", "exit 3"]) };
+
+            var error = await Assert.ThrowsAsync<InvalidOperationException>(() => ServerApp.StartAsync(settings, new ServerApp.Composition(), CancellationToken.None));
+
+            Assert.Equal("Expected the verification worker /bin/sh to answer, found that it exited with code 3.", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
         }
     }
 
