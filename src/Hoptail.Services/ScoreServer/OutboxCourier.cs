@@ -239,25 +239,22 @@ public sealed class OutboxCourier : IDisposable
         });
     }
 
+    // The server holds each question until the verdict lands or its wait is over; a failed question waits its turn.
     private async Task AwaitVerdictAsync(WaitingPost post, RunView run)
     {
         long started = options.Clock.GetTimestamp();
-        for (int asked = 1; ; asked++)
+        int failed = 0;
+        while (options.Clock.GetElapsedTime(started) < options.VerdictPatience)
         {
-            TimeSpan wait = Backoff.After(asked, options.VerdictFirst, options.VerdictMost);
-            if (options.Clock.GetElapsedTime(started) + wait > options.VerdictPatience)
-            {
-                report(PostNews.Of(post, PostNewsKind.StillChecking) with { Run = run });
-                return;
-            }
-            await Task.Delay(wait, options.Clock, stopping.Token).ConfigureAwait(false);
             try
             {
-                run = await client.RunAsync(run.Id, stopping.Token).ConfigureAwait(false);
+                run = await client.RunAsync(run.Id, options.VerdictWait, stopping.Token).ConfigureAwait(false);
+                failed = 0;
             }
-            catch (ScoreServerException)
+            catch (ScoreServerException e)
             {
-                // The run is safe on the server; only its verdict is late. Asked again after the next wait.
+                // The run is safe on the server; only its verdict is late.
+                await Task.Delay(e.RetryAfter ?? Backoff.After(++failed, options.RetryFirst, options.RetryMost), options.Clock, stopping.Token).ConfigureAwait(false);
                 continue;
             }
             if (run.Status != RunView.Pending)
@@ -266,6 +263,7 @@ public sealed class OutboxCourier : IDisposable
                 return;
             }
         }
+        report(PostNews.Of(post, PostNewsKind.StillChecking) with { Run = run });
     }
 
     private async Task ReportVerdictAsync(WaitingPost post, RunView run)

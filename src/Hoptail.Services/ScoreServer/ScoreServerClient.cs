@@ -17,6 +17,9 @@ public sealed class ScoreServerClient : IDisposable
     public const string TicketHeader = "Run-Ticket";
     public const string ReplayMediaType = "application/octet-stream";
 
+    /// <summary>The longest the server holds a question about a pending run's verdict.</summary>
+    public static readonly TimeSpan MaxVerdictWait = TimeSpan.FromSeconds(10);
+
     private readonly HttpClient http;
     private readonly ScoreServerOptions options;
 
@@ -89,10 +92,17 @@ public sealed class ScoreServerClient : IDisposable
         return Checked(run, run?.Fault(), answer.What);
     }
 
-    public async Task<RunView> RunAsync(string runId, CancellationToken cancellation)
+    /// <summary>
+    /// The run as the server sees it; with <paramref name="wait"/> (whole seconds, at most <see cref="MaxVerdictWait"/>)
+    /// a pending run is answered as soon as its verdict lands, or still pending when the wait is over.
+    /// </summary>
+    public async Task<RunView> RunAsync(string runId, TimeSpan wait, CancellationToken cancellation)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, "api/v1/runs/" + Uri.EscapeDataString(runId));
-        Answer answer = await SendAsync(request, "a run's verdict", options.RequestTimeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
+        int seconds = (int)Math.Clamp(wait.TotalSeconds, 0, MaxVerdictWait.TotalSeconds);
+        string route = "api/v1/runs/" + Uri.EscapeDataString(runId) + (seconds > 0 ? "?wait=" + seconds.ToString(CultureInfo.InvariantCulture) : string.Empty);
+        using var request = new HttpRequestMessage(HttpMethod.Get, route);
+        TimeSpan timeout = options.RequestTimeout + TimeSpan.FromSeconds(seconds);
+        Answer answer = await SendAsync(request, "a run's verdict", timeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
         answer.Expect(HttpStatusCode.OK);
         RunView run = answer.Json(ScoreServerJson.Default.RunView);
         return Checked(run, run?.Fault(), answer.What);

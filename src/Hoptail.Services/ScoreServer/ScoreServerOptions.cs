@@ -24,10 +24,8 @@ public sealed record ScoreServerOptions
 
     public TimeSpan RetryMost { get; init; } = TimeSpan.FromMinutes(5);
 
-    /// <summary>The first wait before asking again whether a run was verified, doubling up to <see cref="VerdictMost"/>.</summary>
-    public TimeSpan VerdictFirst { get; init; } = TimeSpan.FromSeconds(0.5);
-
-    public TimeSpan VerdictMost { get; init; } = TimeSpan.FromSeconds(10);
+    /// <summary>How long the server is asked to hold each question about a verdict until it lands (it holds at most 10 s).</summary>
+    public TimeSpan VerdictWait { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>How long to keep asking for a verdict before telling the player to look at the leaderboard later.</summary>
     public TimeSpan VerdictPatience { get; init; } = TimeSpan.FromMinutes(3);

@@ -4,8 +4,9 @@ namespace Hoptail.Services;
 
 /// <summary>
 /// What the game accepts of the score server's texts and numbers: ids that are safe in an address, secrets that are
-/// safe in a header, printable names, and weights a dog could have. Each check returns what was expected and
-/// found, or null.
+/// safe in a header, printable names, and weights a dog could have. The server's answers are outside input like any
+/// other: each checks itself with these (its Fault method) before the game uses it. Each check returns what was
+/// expected and found, or null.
 /// </summary>
 internal static class WireText
 {

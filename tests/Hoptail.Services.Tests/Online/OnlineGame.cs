@@ -49,8 +49,7 @@ internal sealed class OnlineGame : IDisposable
         ConnectTimeout = TimeSpan.FromSeconds(2),
         RetryFirst = TimeSpan.FromMilliseconds(200),
         RetryMost = TimeSpan.FromSeconds(1),
-        VerdictFirst = TimeSpan.FromMilliseconds(100),
-        VerdictMost = TimeSpan.FromMilliseconds(500),
+        VerdictWait = TimeSpan.FromSeconds(1),
         VerdictPatience = TimeSpan.FromSeconds(60),
     };
 
