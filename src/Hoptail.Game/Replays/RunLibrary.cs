@@ -11,16 +11,17 @@ public static class RunLibrary
     public static ReplayStore Store { get; set; }
     public static ReplayTheater Theater { get; set; }
 
-    /// <summary>The run the game-over card tells about: the one that ended last, or the one being watched.</summary>
+    /// <summary>The run the game-over card tells about: the one that ended last, played or watched.</summary>
     public static Replay Charted { get; private set; }
 
-    /// <summary>Rises with every new <see cref="Charted"/>, so a screen can tell it has not drawn it yet.</summary>
-    public static int ChartedVersion { get; private set; }
+    /// <summary>The scene that run ended in: a card shows only the run of its own scene.</summary>
+    public static Scene ChartedIn { get; private set; }
 
+    /// <summary>Called in the frame a run ends, in its scene.</summary>
     public static void Chart(Replay replay)
     {
         Charted = replay;
-        ChartedVersion++;
+        ChartedIn = SceneManager.GetActiveScene();
     }
 
     /// <summary>
@@ -44,6 +45,6 @@ public static class RunLibrary
         Store = null;
         Theater = null;
         Charted = null;
-        ChartedVersion = 0;
+        ChartedIn = default;
     }
 }
