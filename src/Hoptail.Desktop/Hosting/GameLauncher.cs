@@ -26,7 +26,7 @@ public static class GameLauncher
         if (options.Runs is int runs) QuitAfter(recorder, runs);
         try
         {
-            ScriptedInput autoplay = options.Autoplay ? StartAutoPlayer(loop, options.AutoplaySkill) : null;
+            ScriptedInput autoplay = options.Autoplay ? StartAutoPlayer(loop, options.AutoplaySkill, options.Seed) : null;
             if (options.Headless) HeadlessRun.Run(loop, firstScene, options.Frames, recorder, autoplay);
             else WindowRun.Run(loop, firstScene, options, recorder, autoplay, watched);
         }
@@ -65,10 +65,12 @@ public static class GameLauncher
     }
 
     // The player writes into a scripted input of its own, which the run reads alone or over the devices.
-    private static ScriptedInput StartAutoPlayer(EngineLoop loop, float? skill)
+    private static ScriptedInput StartAutoPlayer(EngineLoop loop, float? skill, int? seed)
     {
         var input = new ScriptedInput();
-        var settings = skill is float s ? new AutoPlayerSettings { Skill = s } : new AutoPlayerSettings();
+        var settings = new AutoPlayerSettings();
+        if (skill is float s) settings = settings with { Skill = s };
+        if (seed is int n) settings = settings with { Seed = n };
         var player = new AutoPlayer(input, settings);
         player.RunEnded += record => Debug.Log("Automatic player: " + record.Summary());
         loop.AddFrameSystem(player);
