@@ -14,19 +14,17 @@ internal static class SignalMeasures
         return Math.Sqrt(energy / samples.Length);
     }
 
-    /// <summary>The share of sample-to-sample steps |x[i+1] − x[i]| that are larger than <paramref name="step"/>.</summary>
-    public static double ShareOfStepsAbove(float[] samples, float step)
+    /// <summary>How long a sound goes on after its last sample within 60 dB of its peak.</summary>
+    public static double QuietTailSeconds(float[] samples, int sampleRate)
     {
-        int larger = 0;
-        for (int i = 1; i < samples.Length; i++)
+        float floor = samples.Max(Math.Abs) * 1e-3f;
+        int last = samples.Length - 1;
+        while (last > 0 && Math.Abs(samples[last]) < floor)
         {
-            if (Math.Abs(samples[i] - samples[i - 1]) > step)
-            {
-                larger++;
-            }
+            last--;
         }
 
-        return (double)larger / (samples.Length - 1);
+        return (samples.Length - 1 - last) / (double)sampleRate;
     }
 
     /// <summary>
