@@ -100,10 +100,16 @@ public static class Loudness
         for (int c = 0; c < channels; c++)
         {
             ref KWeighting filter = ref filters[c];
-            for (int f = 0; f < frames; f++)
+            for (int step = 0; step < steps.Length; step++)
             {
-                double weighted = filter.Process(interleaved[f * channels + c]);
-                steps[f / stepSamples] += weighted * weighted;
+                int end = Math.Min(frames, (step + 1) * stepSamples);
+                double energy = 0.0;
+                for (int f = step * stepSamples; f < end; f++)
+                {
+                    double weighted = filter.Process(interleaved[f * channels + c]);
+                    energy += weighted * weighted;
+                }
+                steps[step] += energy;
             }
         }
         return steps;
