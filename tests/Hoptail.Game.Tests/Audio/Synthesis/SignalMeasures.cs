@@ -14,6 +14,21 @@ internal static class SignalMeasures
         return Math.Sqrt(energy / samples.Length);
     }
 
+    /// <summary>The magnitude of one frequency over the whole of the samples (a Goertzel filter).</summary>
+    public static double Magnitude(float[] samples, int sampleRate, double frequency)
+    {
+        double coefficient = 2 * Math.Cos(2 * Math.PI * frequency / sampleRate);
+        double s1 = 0, s2 = 0;
+        foreach (float sample in samples)
+        {
+            double s0 = sample + coefficient * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+
+        return Math.Sqrt(s1 * s1 + s2 * s2 - coefficient * s1 * s2);
+    }
+
     /// <summary>How long a sound goes on after its last sample within 60 dB of its peak.</summary>
     public static double QuietTailSeconds(float[] samples, int sampleRate)
     {

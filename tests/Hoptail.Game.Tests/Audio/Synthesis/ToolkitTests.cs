@@ -22,8 +22,8 @@ public sealed class ToolkitTests
             naive[i] = (float)(2 * phase - 1);
         }
 
-        double limitedAlias = Magnitude(limited, Alias) / Magnitude(limited, Frequency);
-        double naiveAlias = Magnitude(naive, Alias) / Magnitude(naive, Frequency);
+        double limitedAlias = SignalMeasures.Magnitude(limited, Rate, Alias) / SignalMeasures.Magnitude(limited, Rate, Frequency);
+        double naiveAlias = SignalMeasures.Magnitude(naive, Rate, Alias) / SignalMeasures.Magnitude(naive, Rate, Frequency);
         Assert.True(limitedAlias < naiveAlias / 4, $"alias at {Alias} Hz: band-limited {limitedAlias:F4}, naive {naiveAlias:F4} of the fundamental");
     }
 
@@ -169,19 +169,5 @@ public sealed class ToolkitTests
         }
 
         return ab / Math.Sqrt(aa * bb);
-    }
-
-    private static double Magnitude(float[] samples, double frequency)
-    {
-        double coefficient = 2 * Math.Cos(2 * Math.PI * frequency / Rate);
-        double s1 = 0, s2 = 0;
-        foreach (float sample in samples)
-        {
-            double s0 = sample + coefficient * s1 - s2;
-            s2 = s1;
-            s1 = s0;
-        }
-
-        return Math.Sqrt(s1 * s1 + s2 * s2 - coefficient * s1 * s2);
     }
 }
