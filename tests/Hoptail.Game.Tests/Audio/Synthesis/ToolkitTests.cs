@@ -118,7 +118,7 @@ public sealed class ToolkitTests
         new PeakLimiter(0.9f, 0.95f, 0.0015f, 0.1f, Rate).ProcessAligned(loud);
         Assert.InRange(loud.Max(Math.Abs), 0.85f, 0.95f);
         // Lined up: the limited sound keeps the shape of the original, sample for sample.
-        Assert.True(Correlation(original, loud) > 0.95, "the limited sound is shifted against the original");
+        Assert.True(SignalMeasures.Cosine([.. original.Select(s => (double)s)], [.. loud.Select(s => (double)s)]) > 0.95, "the limited sound is shifted against the original");
     }
 
     [Fact]
@@ -156,18 +156,5 @@ public sealed class ToolkitTests
         Assert.InRange(values.Max(), 0.999f, 0.99999994f);
         Assert.InRange(values.Average(), 0.49, 0.51);
         Assert.NotEqual(SynthRandom.Derive(42, 1), SynthRandom.Derive(42, 2));
-    }
-
-    private static double Correlation(float[] a, float[] b)
-    {
-        double ab = 0, aa = 0, bb = 0;
-        for (int i = 0; i < a.Length; i++)
-        {
-            ab += a[i] * b[i];
-            aa += a[i] * a[i];
-            bb += b[i] * b[i];
-        }
-
-        return ab / Math.Sqrt(aa * bb);
     }
 }
