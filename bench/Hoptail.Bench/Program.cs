@@ -26,11 +26,17 @@ switch (which)
     case "loudness" when args.Length == 1:
         LoudnessReport.Run(output);
         break;
-    case "loudness" when args.Length == 3 && args[1] == "--wav":
-        LoudnessReport.Run(output, args[2]);
-        break;
-    case "loudness" when args.Length == 3 && args[1] == "--recording":
-        RecordingLoudness.Run(output, args[2]);
+    case "loudness" when args.Length == 3 && (args[1] == "--wav" || args[1] == "--recording"):
+        try
+        {
+            if (args[1] == "--wav") LoudnessReport.Run(output, args[2]);
+            else RecordingLoudness.Run(output, args[2]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         break;
     case "loudness":
         Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
