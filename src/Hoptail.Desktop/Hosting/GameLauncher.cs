@@ -9,6 +9,7 @@ public static class GameLauncher
     {
         using var logs = new LogSinks(options.LogPath);
         if (options.DataDirectory != null) Application.SetPersistentDataPath(CreateDataFolder(options.DataDirectory));
+        if (options.ScreenshotPath != null) Screenshot.PrepareFolder(options.ScreenshotPath);
         if (options.Seed is int seed) Hoptail.Engine.Random.InitState(seed);
 
         using var loop = new EngineLoop();

@@ -49,6 +49,29 @@ public sealed class WholeProcessFaultTests
             Lines(run.Errors));
     }
 
+    [Theory]
+    [InlineData(":42", null, "Expected the display DISPLAY \":42\" to open for the window, found that it cannot be reached; --headless runs without one.")]
+    [InlineData("nonsense:zz", null, "Expected the display DISPLAY \"nonsense:zz\" to open for the window, found that it cannot be reached; --headless runs without one.")]
+    [InlineData(null, "hoptail-no-such-wayland",
+        "Expected an X display for the window (DISPLAY set; a Wayland desktop offers one through XWayland), found only WAYLAND_DISPLAY \"hoptail-no-such-wayland\"; --headless runs without one.")]
+    public async Task ADisplayThatCannotBeReachedEndsWithAMessageInsteadOfACrash(string display, string wayland, string message)
+    {
+        GameProcessResult run = await GameProcess.RunAsync(["--frames", "30"], new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+
+        Assert.True(run.ExitCode == ExitCode.Failure, run.ToString());
+        Assert.Equal([message], Lines(run.Errors));
+    }
+
+    [Fact]
+    public async Task AScreenshotThatCannotBeSavedStopsTheStartWithTheBadArgumentCode()
+    {
+        GameProcessResult run = await GameProcess.RunAsync(["--frames", "30", "--screenshot", "/proc/hoptail-nope/shot.png"], NoDisplay);
+
+        Assert.True(run.ExitCode == ExitCode.BadArgument, run.ToString());
+        Assert.StartsWith("Expected a PNG file name in a folder that can be made and written after --screenshot, found \"/proc/hoptail-nope/shot.png\": ", run.Errors);
+        Assert.Equal("", run.Output);
+    }
+
     [WindowFact]
     public async Task WithoutAnAudioDeviceTheWindowedGameRunsSilentAndSaysSoOnce()
     {
