@@ -103,7 +103,8 @@ public class AudioManager : Behaviour
 
     /// <summary>
     /// Applies the saved levels; without a readable file, those of the scene's record. The record itself keeps the
-    /// scene's values, which the sound menu compares against before saving.
+    /// scene's values, which the sound menu compares against before saving. A first start has no file, and that is no
+    /// failure: only an unreadable file is logged (and set aside when its content is at fault).
     /// </summary>
     public void ReadSettingsIn()
     {
@@ -113,14 +114,15 @@ public class AudioManager : Behaviour
             InitAudioSettings(new AudioSettings());
             return;
         }
+        string path = AudioSettingsFile.DefaultPath;
         AudioSettings read;
         try
         {
-            read = AudioSettingsFile.Read(AudioSettingsFile.DefaultPath, settings.GetType());
+            read = AudioSettingsFile.Read(path, settings.GetType()) ?? settings;
         }
         catch (Exception e) when (AudioSettingsFile.IsFileFailure(e))
         {
-            LogReadFailure(AudioSettingsFile.Describe(e));
+            LogReadFailure(AudioSettingsFile.Describe(e) + AudioSettingsFile.SetAsideIfBroken(path, e));
             read = settings;
         }
         InitAudioSettings(read);

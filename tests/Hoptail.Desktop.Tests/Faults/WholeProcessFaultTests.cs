@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hoptail.Desktop.Hosting;
 
 namespace Hoptail.Desktop.Tests.Faults;
@@ -70,6 +71,63 @@ public sealed class WholeProcessFaultTests
         Assert.True(run.ExitCode == ExitCode.BadArgument, run.ToString());
         Assert.StartsWith("Expected a PNG file name in a folder that can be made and written after --screenshot, found \"/proc/hoptail-nope/shot.png\": ", run.Errors);
         Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public async Task ASecondGameOnTheDataFolderSaysSoOncePlaysOnAndWritesNothingThere()
+    {
+        string folder = Directory.CreateTempSubdirectory("hoptail-shared-").FullName;
+        try
+        {
+            string profile = Path.Combine(folder, "Profile.json");
+            const string Broken = "{ \"SignedInUser\": \"rex\", \"BestWeights\": [5230, 4564], }";
+            File.WriteAllText(profile, Broken);
+            using DataFolderLock first = DataFolderLock.TryTake(folder, out _);
+
+            GameProcessResult run = await GameProcess.RunAsync(["--headless", "--autoplay", "--autoplay-skill", "0", "--frames", "3000", "--seed", "5"], NoDisplay, folder);
+
+            Assert.True(run.ExitCode == ExitCode.Success, run.ToString());
+            string[] lines = Lines(run.Output);
+            Assert.Single(lines, line => line.StartsWith($"[warning] Expected this game alone to keep its files in {folder}, found: ", StringComparison.Ordinal)
+                && line.EndsWith(" It plays on but saves nothing; close the other one and start again to save.", StringComparison.Ordinal));
+            Assert.Contains("[info] Game state: GameOver", lines);
+            Assert.DoesNotContain(lines, line => line.StartsWith("[warning] Expected to save", StringComparison.Ordinal));
+            Assert.Equal(Broken, File.ReadAllText(profile));
+            Assert.Equal([DataFolderLock.FileName, "Profile.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task TheDataFolderIsFreeAgainTheMomentTheGameThatOwnedItIsKilled()
+    {
+        string folder = Directory.CreateTempSubdirectory("hoptail-killed-").FullName;
+        using Process game = Process.Start(GameProcess.StartInfo(["--headless"], NoDisplay, folder));
+        try
+        {
+            game.StandardInput.Close();
+            // The first frame's line comes after the lock was taken.
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            string line;
+            do line = await game.StandardOutput.ReadLineAsync(timeout.Token);
+            while (line != null && line != "[info] Sign in wizard starting");
+            Assert.True(line != null, "Expected the game to start its first scene, found it ended first.");
+            Assert.Null(DataFolderLock.TryTake(folder, out _));
+
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+
+            using DataFolderLock taken = DataFolderLock.TryTake(folder, out string failure);
+            Assert.True(taken != null, failure);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [WindowFact]
