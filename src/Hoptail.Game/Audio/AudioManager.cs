@@ -2,7 +2,8 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// Plays named sound events through the shared source pool and holds the three volume levels, each of which drives
-/// one decibel parameter of the mixer. Lives on the persistent manager object; a second one removes its object.
+/// one decibel parameter of the mixer. Lives on the persistent manager object; a second one removes its object and
+/// does nothing else.
 /// </summary>
 public class AudioManager : Behaviour
 {
@@ -71,8 +72,10 @@ public class AudioManager : Behaviour
         }
         else
         {
-            // Gone at the end of the frame; the steps below still run once.
+            // Gone at the end of the frame. It must not touch the shared mixer on its way out: the levels the player
+            // chose hold until the application ends, whatever the file says.
             Destroy(gameObject);
+            return;
         }
         SceneManager.sceneUnloaded += SceneManager_sceneUnloaded;
         DontDestroyOnLoad(gameObject);
