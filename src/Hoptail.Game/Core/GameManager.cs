@@ -65,6 +65,12 @@ public partial class GameManager : Behaviour
         set => SetGameLevel(value);
     }
 
+    /// <summary>
+    /// The difficulty every piece of a run starts from: the registered manager's, which a run keeps from the one before,
+    /// else Easy.
+    /// </summary>
+    public static GameDifficulty CurrentDifficulty => instance.IsAlive() ? instance.difficulty : GameDifficulty.Easy;
+
     // A manager that found another one registered only waits for its destruction and takes no part in the game.
     private bool IsRegistered => instance == this;
 

@@ -189,8 +189,7 @@ public class Trampoline : Behaviour
     /// <summary>Half a second after a landing: a cloud stays on Easy, breaks for a while otherwise, and on Hard may go for good.</summary>
     public void DestroyCloud()
     {
-        GameManager manager = GameManager.instance;
-        GameDifficulty difficulty = manager.IsAlive() ? manager.Difficulty : GameDifficulty.Easy;
+        GameDifficulty difficulty = GameManager.CurrentDifficulty;
         if (difficulty == GameDifficulty.Easy) return;
         if (difficulty == GameDifficulty.Hard && DoNotRespawnOnHardDifficulty)
         {

@@ -38,11 +38,8 @@ public class ItemToss : Behaviour
 
     protected override void Start()
     {
-        BirdSpeedBoost = BirdSpeedBoosts[0];
-        enemyTagNameByDifficulty = "Crane";
+        SetGameDifficulty(GameManager.CurrentDifficulty);
         Invoke(nameof(BeginSpawning), Random.Range(0f, MaxSpawnCd * 0.5f));
-        GameManager manager = GameManager.instance;
-        if (manager.IsAlive()) CurrentDifficulty = manager.Difficulty;
     }
 
     protected override void OnEnable() => BeginSpawning();
