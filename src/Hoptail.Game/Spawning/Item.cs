@@ -105,6 +105,13 @@ public class Item : Behaviour
             ObjectPooler.sharedInstance.RecycleObject(gameObject);
             return;
         }
+        // Food has only its eating area, so it never touches the trampoline's solid surface: meeting it is the touch.
+        // The walls are trigger areas that food passes through, as everything but the dog does.
+        if (otherTag == "Trampoline" && !other.isTrigger)
+        {
+            Recycle();
+            return;
+        }
         if (otherTag.Contains("Dog", StringComparison.Ordinal) && !other.isTrigger)
         {
             Grow grow = other.gameObject.GetRequiredComponent<Grow>();
