@@ -28,13 +28,18 @@ public static class GameLauncher
         return ExitCode.Success;
     }
 
-    // The player writes into a scripted input of its own, which the run reads alone or over the devices.
+    // The player writes into a scripted input of its own, which the run reads alone or over the devices. Like the
+    // soak, it leaves one run by Replay and the next by the main menu, so that both ways out get played.
     private static ScriptedInput StartAutoPlayer(EngineLoop loop, float? skill)
     {
         var input = new ScriptedInput();
         var settings = skill is float s ? new AutoPlayerSettings { Skill = s } : new AutoPlayerSettings();
         var player = new AutoPlayer(input, settings);
-        player.RunEnded += record => Debug.Log("Automatic player: " + record.Summary());
+        player.RunEnded += record =>
+        {
+            Debug.Log("Automatic player: " + record.Summary());
+            player.AtGameOver = player.AtGameOver == GameOverChoice.Replay ? GameOverChoice.MainMenu : GameOverChoice.Replay;
+        };
         loop.AddFrameSystem(player);
         return input;
     }

@@ -130,6 +130,26 @@ public sealed class WholeProcessFaultTests
         }
     }
 
+    [Fact]
+    public async Task TheAutomaticPlayerLeavesOneRunByReplayAndTheNextByTheMainMenu()
+    {
+        GameProcessResult run = await GameProcess.RunAsync(["--headless", "--autoplay", "--autoplay-skill", "0", "--frames", "6000", "--seed", "3"], NoDisplay);
+
+        Assert.True(run.ExitCode == ExitCode.Success, run.ToString());
+        string[] lines = Lines(run.Output);
+        int replays = 0, homes = 0;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (!lines[i].StartsWith("[info] Automatic player: game over", StringComparison.Ordinal)) continue;
+            // Up to the next run's loading: the main menu starts the sign-in wizard again; Replay does not.
+            int next = Array.IndexOf(lines, "[info] Game state: Loading", i);
+            if (next < 0) continue;
+            if (Array.IndexOf(lines, "[info] Sign in wizard starting", i, next - i) >= 0) homes++;
+            else replays++;
+        }
+        Assert.True(replays >= 2 && homes >= 2, $"Expected runs left both by Replay and by the main menu, found {replays} and {homes}; {run}");
+    }
+
     [WindowFact]
     public async Task WithoutAnAudioDeviceTheWindowedGameRunsSilentAndSaysSoOnce()
     {
