@@ -63,7 +63,7 @@ public class FlashController : Behaviour
             }
             t = 0f;
             IsStarted = false;
-            if (dog.IsAlive()) dog.SendMessage("UseDefaultMaterial");
+            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.UseDefaultMaterial));
         }
         Intensity = value;
     }

@@ -126,8 +126,8 @@ public partial class GameManager : Behaviour
         if (scene.name == GameSceneName)
         {
             Init();
-            if (dog.IsAlive()) dog.SendMessage("PerformIntroduction");
-            if (spawners.IsAlive()) spawners.SendMessage("DisableSpawners");
+            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.PerformIntroduction));
+            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.DisableSpawners));
             if (soundtrackMgr.IsAlive()) soundtrackMgr.PlayContextSensitive(true);
             Invoke(nameof(PlayNext), PlayNextDelay);
             GameStart?.Invoke(this, EventArgs.Empty);
@@ -196,8 +196,8 @@ public partial class GameManager : Behaviour
     {
         lock (synclock)
         {
-            if (dog.IsAlive()) dog.SendMessage("EnableDog");
-            if (spawners.IsAlive()) spawners.SendMessage("EnableSpawners");
+            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.EnableDog));
+            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.EnableSpawners));
             if (audioManager.IsAlive()) audioManager.Play("IntroGong");
             SetActiveIfAlive(pauseButton, true);
             SetState(GameState.Running);
@@ -244,11 +244,11 @@ public partial class GameManager : Behaviour
             SetState(GameState.GameOver);
             if (dog.IsAlive())
             {
-                dog.SendMessage("DisableDog");
+                dog.SendMessage(nameof(Controller.DisableDog));
                 Jump jump = dog.GetComponent<Jump>();
                 if (jump != null) jump.enabled = false;
             }
-            if (spawners.IsAlive()) spawners.SendMessage("DisableSpawners");
+            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.DisableSpawners));
             if (audioManager.IsAlive()) audioManager.Play("GameOverHowl");
             SetActiveIfAlive(pauseButton, false);
             NumberOfGamesPlayed++;
@@ -263,7 +263,7 @@ public partial class GameManager : Behaviour
         if (gameOverUI.IsAlive())
         {
             gameOverUI.SetActive(true);
-            gameOverUI.SendMessage("OnGameOver");
+            gameOverUI.SendMessage(nameof(GameOverMenu.OnGameOver));
         }
         if (bannerAd.IsAlive()) bannerAd.ShowAdBanner();
         Grow growth = dog.IsAlive() ? dog.GetComponent<Grow>() : null;
@@ -295,8 +295,8 @@ public partial class GameManager : Behaviour
         lock (synclock)
         {
             difficulty = targetLevel;
-            if (mainCam.IsAlive()) mainCam.SendMessage("SetDifficulty", targetLevel);
-            if (spawners.IsAlive()) spawners.SendMessage("ChangeDifficulty", targetLevel);
+            if (mainCam.IsAlive()) mainCam.SendMessage(nameof(CameraSkyChange.SetDifficulty), targetLevel);
+            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.ChangeDifficulty), targetLevel);
             if (targetLevel == GameDifficulty.Normal) UnlockAcheivement("NormalDifficulty");
             else if (targetLevel == GameDifficulty.Hard) UnlockAcheivement("SoHardcore");
         }

@@ -74,7 +74,7 @@ public class Howl : Behaviour
         Place(w, start, angle);
         TurnHead(target, headPosition);
         Vector2 v = new(dir.x, dir.y);
-        w?.SendMessage("SetVelocity", v);
+        w?.SendMessage(nameof(SoundWave.SetVelocity), v);
 
         GameManager manager = GameManager.instance;
         if (!manager.IsAlive() || manager.BarkScaler < BuffedBarkThreshold) return;
@@ -85,8 +85,8 @@ public class Howl : Behaviour
         GameObject wB = ObjectPooler.sharedInstance.GetPooledObject(WaveTag);
         Place(wA, start, Mathf.Atan2(vA.y, vA.x) * Mathf.Rad2Deg);
         Place(wB, start, Mathf.Atan2(vB.y, vB.x) * Mathf.Rad2Deg);
-        wA?.SendMessage("SetVelocity", vA);
-        wB?.SendMessage("SetVelocity", vB);
+        wA?.SendMessage(nameof(SoundWave.SetVelocity), vA);
+        wB?.SendMessage(nameof(SoundWave.SetVelocity), vB);
     }
 
     /// <summary><paramref name="v"/> turned counter-clockwise by <paramref name="degrees"/>.</summary>

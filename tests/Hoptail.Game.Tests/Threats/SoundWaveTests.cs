@@ -19,7 +19,7 @@ public sealed class SoundWaveTests : IDisposable
         GrowDogTo(growth);
         GameObject wave = rig.HandOut(WavePrefab.Tag, new Vector3(0f, 3f, 0f));
 
-        wave.SendMessage("SetVelocity", new Vector2(0f, distance));
+        wave.SendMessage(nameof(SoundWave.SetVelocity), new Vector2(0f, distance));
 
         Vector2 v = wave.GetComponent<Rigidbody2D>().velocity;
         Assert.Equal(speed, v.magnitude, 3);
