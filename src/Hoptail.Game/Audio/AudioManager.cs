@@ -13,7 +13,7 @@ public class AudioManager : Behaviour
     /// <summary>The audio manager of the object tagged <c>Manager</c>, where every component looks for it; none when absent.</summary>
     public static AudioManager OfManagerObject()
     {
-        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
+        GameObject manager = GameObject.FindWithTag(Tags.Manager);
         return manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
     }
 

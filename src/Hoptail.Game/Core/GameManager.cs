@@ -100,7 +100,7 @@ public partial class GameManager : Behaviour
         audioManager = GetComponent<AudioManager>();
         if (!signInWizard.IsAlive())
         {
-            GameObject wizard = GameObject.FindWithTag("Wizard");
+            GameObject wizard = GameObject.FindWithTag(Tags.Wizard);
             signInWizard = wizard.IsAlive() ? wizard.GetComponent<SignInWizard>() : null;
             if (signInWizard != null) IsOnline = signInWizard.IsPlayServicesAvailable();
         }
@@ -157,12 +157,12 @@ public partial class GameManager : Behaviour
         BounceScaler = 1f;
         BarkScaler = 1;
 
-        dog = GameObject.FindWithTag("Dog");
-        GameObject buffEffects = GameObject.FindWithTag("BuffEffects");
+        dog = GameObject.FindWithTag(Tags.Dog);
+        GameObject buffEffects = GameObject.FindWithTag(Tags.BuffEffects);
         dogBuffFX = buffEffects.IsAlive() ? buffEffects.GetComponent<BuffManager>() : null;
         dogCtrl = dog.GetRequiredComponent<Controller>();
         mainCam = Camera.main;
-        spawners = GameObject.FindWithTag("SpawnFrame");
+        spawners = GameObject.FindWithTag(Tags.SpawnFrame);
         control = dog.IsAlive() ? dog.GetComponent<MoveHorizontal>() : null;
 
         if (bannerAd.IsAlive()) bannerAd.RequestBannerAndHide();
@@ -173,10 +173,10 @@ public partial class GameManager : Behaviour
         gameOverUI = this.FindRequired("GameOverUI");
         if (gameOverUI.IsAlive()) gameOverUI.SetActive(false);
 
-        if (!pauseButton.IsAlive()) pauseButton = GameObject.FindWithTag("PauseButton");
+        if (!pauseButton.IsAlive()) pauseButton = GameObject.FindWithTag(Tags.PauseButton);
         if (!advertisement.IsAlive())
         {
-            advertisement = this.FindRequiredObjectWithTag("Advertisement");
+            advertisement = this.FindRequiredObjectWithTag(Tags.Advertisement);
             advertisementVideo = advertisement.IsAlive() ? advertisement.GetComponent<ButtonAd>() : null;
             if (advertisementVideo != null)
             {

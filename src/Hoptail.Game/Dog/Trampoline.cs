@@ -49,7 +49,7 @@ public class Trampoline : Behaviour
 
     public Jump.JumpResult curJumpQuality { get; private set; } = Jump.JumpResult.MISS;
 
-    private bool IsCloud => CompareTag(Jump.BouncyCloudTag);
+    private bool IsCloud => CompareTag(Tags.BouncyCloud);
 
     protected override void Awake()
     {

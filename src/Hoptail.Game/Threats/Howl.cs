@@ -5,7 +5,6 @@ namespace Hoptail.Game;
 /// <summary>The dog's bark: a tap launches sound waves toward the tapped point, at most once per cool-down.</summary>
 public class Howl : Behaviour
 {
-    private const string WaveTag = "Wave";
     private const int BuffedBarkThreshold = 2;
 
     private Animator anim;
@@ -57,7 +56,7 @@ public class Howl : Behaviour
         if (audioManager.IsAlive()) audioManager.Play("Barks");
         curCd = cd;
 
-        GameObject w = ObjectPooler.sharedInstance.GetPooledObject(WaveTag);
+        GameObject w = ObjectPooler.sharedInstance.GetPooledObject(Tags.Wave);
         Camera view = Camera.main;
         if (view == null) return;
 
@@ -81,8 +80,8 @@ public class Howl : Behaviour
 
         Vector2 vA = Rotate(v, BuffedBarkAngle);
         Vector2 vB = Rotate(v, -BuffedBarkAngle);
-        GameObject wA = ObjectPooler.sharedInstance.GetPooledObject(WaveTag);
-        GameObject wB = ObjectPooler.sharedInstance.GetPooledObject(WaveTag);
+        GameObject wA = ObjectPooler.sharedInstance.GetPooledObject(Tags.Wave);
+        GameObject wB = ObjectPooler.sharedInstance.GetPooledObject(Tags.Wave);
         Place(wA, start, Mathf.Atan2(vA.y, vA.x) * Mathf.Rad2Deg);
         Place(wB, start, Mathf.Atan2(vB.y, vB.x) * Mathf.Rad2Deg);
         wA?.SendMessage(nameof(SoundWave.SetVelocity), vA);

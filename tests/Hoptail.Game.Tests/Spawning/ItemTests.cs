@@ -136,10 +136,10 @@ public sealed class ItemTests : IDisposable
     [Fact]
     public void FoodThatFallsOntoTheTrampolineGoesBackAndFoodCrossingAWallFliesOn()
     {
-        var trampoline = new GameObject("Trampoline") { tag = Jump.TrampolineTag };
+        var trampoline = new GameObject("Trampoline") { tag = Tags.Trampoline };
         trampoline.transform.position = new Vector3(0f, -2f, 0f);
         trampoline.AddComponent<BoxCollider2D>().size = new Vector2(3.5f, 0.3f);
-        var wall = new GameObject("RightWall") { tag = WallParts.WallTag };
+        var wall = new GameObject("RightWall") { tag = Tags.Wall };
         wall.transform.position = new Vector3(6f, 0f, 0f);
         wall.AddComponent<BoxCollider2D>().isTrigger = true;
         GameObject falling = Throw("FoodBone", 0.5f, 0f);

@@ -12,7 +12,7 @@ public sealed class GaspTests : IDisposable
         GameStatics.ResetForNewProgram();
         host = new HeadlessHost(0.02f);
         // An audio manager that knows no events logs every request it gets.
-        new GameObject("Manager") { tag = ManagerObject.Tag }.AddComponent<AudioManager>().masterMixer = new AudioMixer("Mixer");
+        new GameObject("Manager") { tag = Tags.Manager }.AddComponent<AudioManager>().masterMixer = new AudioMixer("Mixer");
         var cloud = new GameObject("Cloud");
         cloud.AddComponent<BoxCollider2D>().size = new Vector2(3f, 0.5f);
         cloud.AddComponent<GaspOnCollision>();
