@@ -17,8 +17,6 @@ public sealed class LocalProfileStore
     // A real profile is a few kilobytes; anything far larger is not one.
     public const int MaxFileBytes = 256 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-
     private readonly string folder;
     private bool canSave = true;
     private bool failing;
@@ -54,7 +52,7 @@ public sealed class LocalProfileStore
         if (bytes.Length == 0) return SetAsideForClean("an empty file");
         try
         {
-            return JsonSerializer.Deserialize<LocalProfile>(bytes, Options) ?? SetAsideForClean("an empty record");
+            return JsonSerializer.Deserialize(bytes, LocalProfileJson.Default.LocalProfile) ?? SetAsideForClean("an empty record");
         }
         catch (JsonException e)
         {
@@ -87,7 +85,7 @@ public sealed class LocalProfileStore
         if (!canSave || !Application.ownsDataFolder) return;
         try
         {
-            AtomicFileWriter.Write(FilePath, stream => JsonSerializer.Serialize(stream, profile, Options));
+            AtomicFileWriter.Write(FilePath, stream => JsonSerializer.Serialize(stream, profile, LocalProfileJson.Default.LocalProfile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

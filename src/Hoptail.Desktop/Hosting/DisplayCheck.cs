@@ -21,14 +21,13 @@ internal static partial class DisplayCheck
         {
             if (string.IsNullOrEmpty(wayland))
             {
-                throw new HostFailureException("Expected a display for the window (DISPLAY or WAYLAND_DISPLAY set), found none; --headless runs without one.");
+                throw new HostFailureException(PlayerMessages.NoDisplay);
             }
-            throw new HostFailureException(
-                $"Expected an X display for the window (DISPLAY set; a Wayland desktop offers one through XWayland), found only WAYLAND_DISPLAY \"{wayland}\"; --headless runs without one.");
+            throw new HostFailureException(PlayerMessages.WaylandOnly(wayland));
         }
         if (!CanOpen())
         {
-            throw new HostFailureException($"Expected the display DISPLAY \"{display}\" to open for the window, found that it cannot be reached; --headless runs without one.");
+            throw new HostFailureException(PlayerMessages.DisplayUnreachable(display));
         }
     }
 
@@ -41,7 +40,7 @@ internal static partial class DisplayCheck
         }
         catch (DllNotFoundException)
         {
-            throw new HostFailureException($"Expected the X11 library ({X11Library}) for the window, found none installed; --headless runs without one.");
+            throw new HostFailureException(PlayerMessages.NoX11Library);
         }
         if (connection == IntPtr.Zero) return false;
         XCloseDisplay(connection);

@@ -1,6 +1,11 @@
+using System.Reflection;
+
 namespace Hoptail.Engine;
 
-/// <summary>The running application: its data folder and whether it may write there, a quit request the host honours, and the window port.</summary>
+/// <summary>
+/// The running application: its version, its data folder and whether it may write there, a quit request the host
+/// honours, and the window port.
+/// </summary>
 public static class Application
 {
     private static string dataPath;
@@ -36,6 +41,10 @@ public static class Application
     /// game reads its files but writes none. Setting the data folder makes it true again.
     /// </summary>
     public static bool ownsDataFolder { get; set; } = true;
+
+    /// <summary>The game's version as the build stamps it on its assemblies (the informational version).</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static bool isEditor => false;
     public static bool isQuitRequested { get; private set; }

@@ -6,7 +6,7 @@ namespace Hoptail.Desktop.Tests.Faults;
 /// <summary>The game as a program of its own, where a fault must end in a message and an exit code rather than a crash.</summary>
 public sealed class WholeProcessFaultTests
 {
-    private const string NoDeviceLine = "[info] No audio device found; the game runs silent.";
+    private const string NoDeviceLine = "[info] " + PlayerMessages.NoSoundDevice;
 
     // Every sound system the device library may try on Linux, pointed at nothing, so no device opens on any machine.
     private static readonly Dictionary<string, string> NoSoundSystem = new()
@@ -45,18 +45,16 @@ public sealed class WholeProcessFaultTests
         GameProcessResult run = await GameProcess.RunAsync(["--frames", "30"], NoDisplay);
 
         Assert.True(run.ExitCode == ExitCode.Failure, run.ToString());
-        Assert.Equal(
-            ["Expected a display for the window (DISPLAY or WAYLAND_DISPLAY set), found none; --headless runs without one."],
-            Lines(run.Errors));
+        Assert.Equal([PlayerMessages.NoDisplay], Lines(run.Errors));
     }
 
     [Theory]
-    [InlineData(":42", null, "Expected the display DISPLAY \":42\" to open for the window, found that it cannot be reached; --headless runs without one.")]
-    [InlineData("nonsense:zz", null, "Expected the display DISPLAY \"nonsense:zz\" to open for the window, found that it cannot be reached; --headless runs without one.")]
-    [InlineData(null, "hoptail-no-such-wayland",
-        "Expected an X display for the window (DISPLAY set; a Wayland desktop offers one through XWayland), found only WAYLAND_DISPLAY \"hoptail-no-such-wayland\"; --headless runs without one.")]
-    public async Task ADisplayThatCannotBeReachedEndsWithAMessageInsteadOfACrash(string display, string wayland, string message)
+    [InlineData(":42", null)]
+    [InlineData("nonsense:zz", null)]
+    [InlineData(null, "hoptail-no-such-wayland")]
+    public async Task ADisplayThatCannotBeReachedEndsWithAMessageInsteadOfACrash(string display, string wayland)
     {
+        string message = display != null ? PlayerMessages.DisplayUnreachable(display) : PlayerMessages.WaylandOnly(wayland);
         GameProcessResult run = await GameProcess.RunAsync(["--frames", "30"], new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.True(run.ExitCode == ExitCode.Failure, run.ToString());
