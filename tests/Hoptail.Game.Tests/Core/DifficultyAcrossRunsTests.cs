@@ -3,8 +3,6 @@ namespace Hoptail.Game.Tests.Core;
 /// <summary>A run after one that reached a harder level: every piece of it plays at the level the game manager kept.</summary>
 public sealed class DifficultyAcrossRunsTests : IDisposable
 {
-    private const int FramesToRunning = 900;
-
     private readonly RealScenesHost scenes = new();
 
     public void Dispose() => scenes.Dispose();
@@ -17,7 +15,7 @@ public sealed class DifficultyAcrossRunsTests : IDisposable
     public void FromTheFirstFrameOfTheNextRunTheDogTheSpawnersAndTheSkyPlayAtTheKeptLevel(GameDifficulty reached, string craneTag)
     {
         Host.Loop.LoadFirstScene(GameManager.GameSceneName);
-        Assert.True(Host.RunUntil(() => GameManager.instance.State == GameState.Running, FramesToRunning));
+        scenes.RunUntilRunning();
         GameManager.instance.Difficulty = reached;
         GameManager.instance.EndGame();
 

@@ -5,8 +5,6 @@ namespace Hoptail.Game.Tests.Core;
 /// <summary>The end of a run in the real scenes, entered from the menu as a player does.</summary>
 public sealed class GameOverTests : IDisposable
 {
-    private const int FramesToRunning = 900;
-
     private readonly RealScenesHost scenes = new();
     private readonly FakeGameServices services = new();
 
@@ -24,7 +22,7 @@ public sealed class GameOverTests : IDisposable
         Host.Loop.LoadFirstScene(GameManager.MenuSceneName);
         Host.Frame();
         SceneManager.LoadScene(GameManager.GameSceneName);
-        Assert.True(Host.RunUntil(() => GameManager.instance.State == GameState.Running, FramesToRunning));
+        scenes.RunUntilRunning();
         Host.Log.Clear();
 
         GameManager.instance.EndGame();

@@ -9,8 +9,6 @@ namespace Hoptail.Game.Tests.Core;
 /// </summary>
 public sealed class MessageReceiverTests : IDisposable
 {
-    private const int FramesToRunning = 900;
-
     private static readonly Dictionary<string, Type> IntendedReceivers = new()
     {
         [nameof(Controller.PerformIntroduction)] = typeof(Controller),
@@ -74,7 +72,7 @@ public sealed class MessageReceiverTests : IDisposable
     public void EveryMessageOfARunReachesTheComponentItIsMeantFor()
     {
         Host.Loop.LoadFirstScene(GameManager.GameSceneName);
-        Assert.True(Host.RunUntil(() => GameManager.instance.State == GameState.Running, FramesToRunning));
+        scenes.RunUntilRunning();
         GameManager manager = GameManager.instance;
         manager.Difficulty = GameDifficulty.Normal;
         manager.OnCookieConsumed(3);

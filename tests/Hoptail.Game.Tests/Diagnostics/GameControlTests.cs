@@ -2,8 +2,6 @@ namespace Hoptail.Game.Tests.Diagnostics;
 
 public sealed class GameControlTests : IDisposable
 {
-    private const int FramesToRunning = 900;
-
     private readonly RealScenesHost scenes = new();
 
     public void Dispose() => scenes.Dispose();
@@ -16,18 +14,13 @@ public sealed class GameControlTests : IDisposable
         for (int i = 0; i < times; i++) growth.Eat(1);
     }
 
-    private void StartRunning()
-    {
-        Assert.True(Host.RunUntil(() => GameManager.instance.State == GameState.Running, FramesToRunning));
-    }
-
     [Fact]
     public void ItScoresWhatTheDogEatsUntilTheRunEndsAndStartsOverWithTheNext()
     {
         Host.Loop.LoadFirstScene(GameManager.GameSceneName);
         GameObject overlay = GameObject.Find(DiagnosticsOverlay.ObjectName);
         var control = overlay.GetComponent<GameControl>();
-        StartRunning();
+        scenes.RunUntilRunning();
 
         Eat(3);
         Host.Frame();
@@ -44,7 +37,7 @@ public sealed class GameControlTests : IDisposable
         GameManager.instance.RestartGame();
         Host.Frames(2);
         Assert.Equal((0, false), (control.score, control.isOver));
-        StartRunning();
+        scenes.RunUntilRunning();
         Eat(1);
         Host.Frame();
         Assert.Equal(1, control.score);
