@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        Usage: Hoptail.Desktop [options]
+        Usage: Hoptail [options]
 
           --frames N         quit after N frames
           --runs N           quit once N runs have ended (each kept in the data folder)
@@ -22,6 +22,9 @@ public static class CommandLine
           --autoplay-skill S the automatic player's skill, from 0 (timing far off) to 1 (always on time); 0.85 unless given
           --replay FILE      watch the replay FILE (Space or a click skips 5 s ahead, Escape leaves); with --headless,
                              check it and print the outcome: the same weight, or the first frame that differs
+          --write-icons DIR  write the game's icon as PNG files of the usual sizes under DIR, laid out as an icon
+                             theme (DIR/48x48/apps/hoptail.png, ...), and quit
+          --version          show the game's version
           --help             show this text
 
         Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
@@ -106,6 +109,13 @@ public static class CommandLine
                     break;
                 case "--replay":
                     options = options with { ReplayPath = Value("a replay file") };
+                    break;
+                case "--write-icons":
+                    options = options with { IconFolder = Value("a folder") };
+                    break;
+                case "--version":
+                    NoValue();
+                    options = options with { ShowVersion = true };
                     break;
                 case "--help":
                 case "-h":

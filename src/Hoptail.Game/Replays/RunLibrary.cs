@@ -14,14 +14,14 @@ public static class RunLibrary
     /// <summary>The run the game-over card tells about: the one that ended last, played or watched.</summary>
     public static Replay Charted { get; private set; }
 
-    /// <summary>The scene that run ended in: a card shows only the run of its own scene.</summary>
-    public static Scene ChartedIn { get; private set; }
+    /// <summary>Rises with every run charted, so a card can tell a run that ended after its scene was built.</summary>
+    public static int ChartedVersion { get; private set; }
 
     /// <summary>Called in the frame a run ends, in its scene.</summary>
     public static void Chart(Replay replay)
     {
         Charted = replay;
-        ChartedIn = SceneManager.GetActiveScene();
+        ChartedVersion++;
     }
 
     /// <summary>
@@ -45,6 +45,6 @@ public static class RunLibrary
         Store = null;
         Theater = null;
         Charted = null;
-        ChartedIn = default;
+        ChartedVersion = 0;
     }
 }

@@ -5,8 +5,8 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// The chart of the run on the game-over card: the weight over time over bands coloured by difficulty, a mark for
-/// each graded landing, the top weight and the run's length. It draws the run that ended in its own scene, once, the
-/// frame after the end; with no such run (nothing records runs) it stays hidden.
+/// each graded landing, the top weight and the run's length. It draws the first run charted after its scene was built
+/// (the run of its scene), the frame after that run's end; with no such run (nothing records runs) it stays hidden.
 /// </summary>
 public class RunChart : Behaviour
 {
@@ -24,20 +24,21 @@ public class RunChart : Behaviour
     /// <summary>By <see cref="Jump.JumpResult"/>: GREAT, PERFECT, OK, MISS.</summary>
     public Color[] gradeColours = Array.Empty<Color>();
 
-    private Replay shown;
+    private int shownVersion;
+
+    // Built with its scene: whatever was charted before belongs to an earlier run.
+    protected override void Awake() => shownVersion = RunLibrary.ChartedVersion;
 
     protected override void OnEnable()
     {
-        shown = null;
         if (chart != null) chart.SetActive(false);
     }
 
     protected override void Update()
     {
-        Replay charted = RunLibrary.Charted;
-        if (charted == null || charted == shown || RunLibrary.ChartedIn != gameObject.scene) return;
-        shown = charted;
-        Show(RunChartLayout.Of(charted));
+        if (RunLibrary.ChartedVersion == shownVersion || RunLibrary.Charted == null) return;
+        shownVersion = RunLibrary.ChartedVersion;
+        Show(RunChartLayout.Of(RunLibrary.Charted));
     }
 
     private void Show(RunChartLayout layout)

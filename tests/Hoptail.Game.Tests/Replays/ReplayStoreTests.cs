@@ -67,7 +67,7 @@ public sealed class ReplayStoreTests : IClassFixture<OneRecordedRun>, IDisposabl
         Assert.Equal([500f, 50f], kept.Select(k => k.Replay.Claim.Weight));
         Assert.False(kept[0].Watchable);
         Assert.Equal(50f, store.Best().Replay.Claim.Weight);
-        Assert.True(File.Exists(damaged + ReplayStore.SetAsideSuffix) && !File.Exists(damaged));
+        Assert.True(File.Exists(SetAside.CopyName(damaged, 1)) && !File.Exists(damaged));
         Assert.Single(log.Entries, e => e.Type == LogType.Warning && e.Message.StartsWith($"Expected a kept run in {damaged}, found a file that does not read (Expected the replay's content to match its hash"));
     }
 }

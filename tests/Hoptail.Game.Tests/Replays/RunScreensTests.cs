@@ -38,7 +38,7 @@ public sealed class RunScreensTests : IClassFixture<OneRecordedRun>
         for (int i = 0; i < 7; i++) RunLibrary.Store.Keep(ReplayVariants.Weighing(run.Replay, 20f + 10f * i, at.AddDays(i)));
         host.Host.Loop.LoadFirstScene(GameManager.MenuSceneName);
         host.Host.Frames(3);
-        GameObject window = GameObject.FindWithTag(MenuButtonPanel.LayoutTag).transform.Find(RunsScreen.WindowName).gameObject;
+        GameObject window = GameObject.FindWithTag(Tags.MainMenu).transform.Find(RunsScreen.WindowName).gameObject;
 
         window.SetActive(true);
         RunsList list = window.GetComponent<RunsList>();
