@@ -1,7 +1,7 @@
 using Hoptail.Bench;
 using Hoptail.Bench.ScoreServer;
 
-// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game]
+// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|replays [FOLDER]|loudness [--wav FOLDER | --recording FILE.wav]]
 // The score server's: ... -- server [--runs N] [--workers N] [--database POSTGRESQL-CONNECTION]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
@@ -12,6 +12,7 @@ switch (which)
         PhysicsBenchmark.Run(output);
         SpawningBenchmark.Run(output);
         FullGameBenchmark.Run(output);
+        ReplayBenchmark.Run(output, null);
         break;
     case "frame-loop":
         FrameLoopBenchmark.Run(output);
@@ -29,8 +30,29 @@ switch (which)
         // Not part of "all": it starts worker processes on every core for a while.
         await ServerBenchmark.RunAsync(output, ServerBenchmarkOptions.Parse(args.AsSpan(1)));
         break;
+    case "replays":
+        ReplayBenchmark.Run(output, args.Length > 1 ? args[1] : null);
+        break;
+    case "loudness" when args.Length == 1:
+        LoudnessReport.Run(output);
+        break;
+    case "loudness" when args.Length == 3 && (args[1] == "--wav" || args[1] == "--recording"):
+        try
+        {
+            if (args[1] == "--wav") LoudnessReport.Run(output, args[2]);
+            else RecordingLoudness.Run(output, args[2]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        break;
+    case "loudness":
+        Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
+        return 2;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, server), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, replays, loudness, server), found \"{which}\".");
         return 2;
 }
 return 0;

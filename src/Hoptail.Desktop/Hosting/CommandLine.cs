@@ -22,11 +22,11 @@ public static class CommandLine
           --headless         run without a window or sound, 60 frames per second of game time, as fast as possible
           --autoplay         let the automatic player play (in a window, a person may play along)
           --autoplay-skill S the automatic player's skill, from 0 (timing far off) to 1 (always on time); 0.85 unless given
+          --replay FILE      watch the replay FILE (Space or a click skips 5 s ahead, Escape leaves); with --headless,
+                             check it and print the outcome: the same weight, or the first frame that differs
           --write-icons DIR  write the game's icon as PNG files of the usual sizes under DIR, laid out as an icon
                              theme (DIR/48x48/apps/hoptail.png, ...), and quit
           --version          show the game's version
-          --replay FILE      watch the replay FILE (Space or a click skips 5 s ahead, Escape leaves); with --headless,
-                             check it and print the outcome: the same weight, or the first frame that differs
           --help             show this text
 
         Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
@@ -112,15 +112,15 @@ public static class CommandLine
                 case "--autoplay-skill":
                     options = options with { AutoplaySkill = Skill(Value("a skill from 0 to 1"), name) };
                     break;
+                case "--replay":
+                    options = options with { ReplayPath = Value("a replay file") };
+                    break;
                 case "--write-icons":
                     options = options with { IconFolder = Value("a folder") };
                     break;
                 case "--version":
                     NoValue();
                     options = options with { ShowVersion = true };
-                    break;
-                case "--replay":
-                    options = options with { ReplayPath = Value("a replay file") };
                     break;
                 case "--help":
                 case "-h":

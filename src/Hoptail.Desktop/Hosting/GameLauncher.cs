@@ -5,9 +5,9 @@ using Hoptail.Services;
 namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
-/// Starts the game as the options say: log, data folder, switches, seed, the game services (a score server's, or the
-/// local ones), scenes, the recording of runs, the automatic player, then a window or a headless run; or the headless
-/// check of a replay.
+/// Starts the game as the options say: log, data folder and its lock, switches, seed, the game services (a score
+/// server's, or the local ones), scenes, the recording of runs, the automatic player, then a window or a headless
+/// run; or the headless check of a replay.
 /// </summary>
 public static class GameLauncher
 {
@@ -15,7 +15,10 @@ public static class GameLauncher
     {
         using var logs = new LogSinks(options.LogPath);
         if (options.DataDirectory != null) Application.SetPersistentDataPath(CreateDataFolder(options.DataDirectory));
+        // A check plays in a folder of its own and touches none of the player's files.
         if (options.ReplayPath != null && options.Headless) return ReplayCheck.Run(options.ReplayPath);
+        if (options.ScreenshotPath != null) Screenshot.PrepareFolder(options.ScreenshotPath);
+        using DataFolderLock folderLock = TakeDataFolder();
         if (options.Seed is int seed) Hoptail.Engine.Random.InitState(seed);
         Replay watched = options.ReplayPath != null ? ReadToWatch(options.ReplayPath) : null;
 
@@ -31,7 +34,7 @@ public static class GameLauncher
         if (options.Runs is int runs) QuitAfter(recorder, runs);
         try
         {
-            ScriptedInput autoplay = options.Autoplay ? StartAutoPlayer(loop, options.AutoplaySkill) : null;
+            ScriptedInput autoplay = options.Autoplay ? StartAutoPlayer(loop, options.AutoplaySkill, options.Seed) : null;
             if (options.Headless) HeadlessRun.Run(loop, firstScene, options.Frames, recorder, autoplay);
             else WindowRun.Run(loop, firstScene, options, recorder, autoplay, watched);
         }
@@ -69,15 +72,35 @@ public static class GameLauncher
         }
     }
 
-    // The player writes into a scripted input of its own, which the run reads alone or over the devices.
-    private static ScriptedInput StartAutoPlayer(EngineLoop loop, float? skill)
+    // The player writes into a scripted input of its own, which the run reads alone or over the devices. Like the
+    // soak, it leaves one run by Replay and the next by the main menu, so that both ways out get played.
+    private static ScriptedInput StartAutoPlayer(EngineLoop loop, float? skill, int? seed)
     {
         var input = new ScriptedInput();
-        var settings = skill is float s ? new AutoPlayerSettings { Skill = s } : new AutoPlayerSettings();
+        var settings = new AutoPlayerSettings();
+        if (skill is float s) settings = settings with { Skill = s };
+        if (seed is int n) settings = settings with { Seed = n };
         var player = new AutoPlayer(input, settings);
-        player.RunEnded += record => Debug.Log("Automatic player: " + record.Summary());
+        player.RunEnded += record =>
+        {
+            Debug.Log("Automatic player: " + record.Summary());
+            player.AtGameOver = player.AtGameOver == GameOverChoice.Replay ? GameOverChoice.MainMenu : GameOverChoice.Replay;
+        };
         loop.AddFrameSystem(player);
         return input;
+    }
+
+    // A second game on the same folder plays on but writes nothing there, so that neither loses what the other saved.
+    private static DataFolderLock TakeDataFolder()
+    {
+        string folder = Application.persistentDataPath;
+        DataFolderLock taken = DataFolderLock.TryTake(folder, out string failure);
+        Application.ownsDataFolder = taken != null;
+        if (taken == null)
+        {
+            Debug.LogWarning($"Expected this game alone to keep its files in {folder}, found: {failure} It plays on but saves nothing; close the other one and start again to save.");
+        }
+        return taken;
     }
 
     private static string CreateDataFolder(string folder)

@@ -4,9 +4,9 @@ namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
 /// "Settings.txt" in the data folder, written by the player: lines of "name = value", blank lines and lines starting
-/// with '#' left alone. The game reads it and never writes it. A missing file says nothing; one too large to be a
-/// settings file, or unreadable, is left aside for this start with one warning; an unknown name is warned about and
-/// skipped.
+/// with '#' left alone. The game reads it (through the bounded reader) and never writes it, so it is never set aside
+/// either. A missing file says nothing; one too large to be a settings file, or unreadable, is left alone for this
+/// start with one warning; a line of an unknown name is warned about and skipped.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -39,18 +39,12 @@ public sealed class SettingsFile
     {
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                Debug.LogWarning($"Expected a settings file of at most {MaxFileBytes} bytes in {FilePath}, found {stream.Length} bytes; it is left aside this time.");
-                return null;
-            }
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return Encoding.UTF8.GetString(bytes);
+            byte[] bytes = BoundedFileReader.ReadAll(FilePath, MaxFileBytes);
+            return bytes == null ? null : Encoding.UTF8.GetString(bytes);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (UnreadableFileException e)
         {
+            Debug.LogWarning($"{e.Message} It is left aside this time.");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,7 +21,7 @@ internal static class WindowRun
 
     public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, RunRecorder recorder, IInputSource autoplay, Replay watched)
     {
-        RequireDisplay();
+        DisplayCheck.Require();
         // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
         // scene is built on a worker: nothing else touches the engine until that build is joined below.
         SvgWarmUp.Start();
@@ -63,15 +63,6 @@ internal static class WindowRun
             Application.window = null;
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
-    }
-
-    // Raylib crashes instead of failing when it finds no display, so its absence is caught first.
-    private static void RequireDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
-        throw new HostFailureException(PlayerMessages.NoDisplay);
     }
 
     private static void StartWatching(Replay replay)

@@ -12,13 +12,15 @@ internal sealed class ReplayHud
 
     private readonly Text clock;
     private readonly Text hint;
+    private readonly TextOutline outline;
     private readonly string length;
     private int shownSecond = -1;
 
-    private ReplayHud(Text clock, Text hint, float totalSeconds)
+    private ReplayHud(Text clock, Text hint, TextOutline outline, float totalSeconds)
     {
         this.clock = clock;
         this.hint = hint;
+        this.outline = outline;
         length = Minutes(totalSeconds);
     }
 
@@ -31,8 +33,8 @@ internal sealed class ReplayHud
         MenuWidgets.Label(badge.transform, "ReplayTitle", ReplayTuning.BadgeTitleOffset, ReplayTuning.BadgeTitleSize, "REPLAY", ReplayTuning.BadgeTitleFontSize, MenuTuning.Ink);
         Text clock = MenuWidgets.Label(badge.transform, "ReplayClock", ReplayTuning.BadgeClockOffset, ReplayTuning.BadgeClockSize, string.Empty, ReplayTuning.BadgeClockFontSize, MenuTuning.Ink);
         Text hint = MenuWidgets.Label(root.transform, "ReplayHint", ReplayTuning.HintPosition, ReplayTuning.HintSize, ReplayTuning.WatchingHint, ReplayTuning.HintFontSize, Color.white);
-        LabelOutline.AddTo(hint);
-        return new ReplayHud(clock, hint, replay.Claim.Seconds);
+        TextOutline outline = LabelOutline.AddTo(hint);
+        return new ReplayHud(clock, hint, outline, replay.Claim.Seconds);
     }
 
     /// <summary>Updates the clock; it changes its text once a second, not every frame.</summary>
@@ -49,7 +51,12 @@ internal sealed class ReplayHud
     {
         if (!hint.IsAlive()) return;
         string wanted = ended ? ReplayTuning.EndHint : diverged ? ReplayTuning.DivergedHint : ReplayTuning.WatchingHint;
-        if (!ReferenceEquals(hint.text, wanted)) hint.text = wanted;
+        if (ReferenceEquals(hint.text, wanted)) return;
+        hint.text = wanted;
+        // Over the play it is white in an ink outline; on the card, plain ink.
+        hint.rectTransform.anchoredPosition = ended ? ReplayTuning.EndHintPosition : ReplayTuning.HintPosition;
+        hint.color = ended ? MenuTuning.Ink : Color.white;
+        outline.outlineColor = ended ? Color.clear : MenuTuning.Ink;
     }
 
     private static string Minutes(float seconds)

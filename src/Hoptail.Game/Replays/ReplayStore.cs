@@ -6,16 +6,15 @@ namespace Hoptail.Game.Replays;
 /// The runs kept in the data folder's "Replays" folder: the <see cref="BestKept"/> heaviest and the
 /// <see cref="RecentKept"/> most recent, each a replay file written whole; a run that is neither is deleted when a new
 /// one is kept. Files are kept on a worker thread, one at a time, so the frame that ends a run does not wait for the
-/// disk; <see cref="Dispose"/> waits for the last. A file that no longer reads is set aside (renamed to end in
-/// "<see cref="SetAsideSuffix"/>") with one line in the log, and left out from then on. Only names this store made
-/// are ever touched.
+/// disk; <see cref="Dispose"/> waits for the last. A file that no longer reads is set aside whole (see
+/// <see cref="SetAside"/>) with one line in the log, and left out from then on. Only names this store made are ever
+/// touched, and nothing while another game owns the data folder.
 /// </summary>
 public sealed class ReplayStore : IDisposable
 {
     public const string FolderName = "Replays";
     public const int BestKept = 5;
     public const int RecentKept = 10;
-    public const string SetAsideSuffix = ".unreadable";
 
     private const string NamePrefix = "run-";
 
@@ -41,6 +40,8 @@ public sealed class ReplayStore : IDisposable
     public void Keep(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
+        // The game that owns the folder keeps its runs; this one said once that it saves nothing.
+        if (!Application.ownsDataFolder) return;
         lock (gate)
         {
             try
@@ -121,18 +122,18 @@ public sealed class ReplayStore : IDisposable
             }
             catch (ReplayRefusedException e)
             {
-                SetAside(path, e.Message);
+                PutAside(path, e.Message);
             }
         }
         return runs;
     }
 
-    private static void SetAside(string path, string why)
+    private static void PutAside(string path, string why)
     {
-        string aside = path + SetAsideSuffix;
+        if (!Application.ownsDataFolder) return;
         try
         {
-            File.Move(path, aside, overwrite: true);
+            string aside = SetAside.Move(path);
             Debug.LogWarning($"Expected a kept run in {path}, found a file that does not read ({why}); it is set aside as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

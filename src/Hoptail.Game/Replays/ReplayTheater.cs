@@ -58,7 +58,6 @@ public sealed class ReplayTheater
         watched = 0d;
         played = 0d;
         hud = ReplayHud.Build(replay);
-        RunLibrary.Chart(replay);
     }
 
     /// <summary>One window frame of the replay, <paramref name="realDelta"/> seconds after the last.</summary>
@@ -97,7 +96,9 @@ public sealed class ReplayTheater
                 bool moreDue = next + 1 < deltas.Count && played + deltas[next] + deltas[next + 1] <= watched;
                 loop.Renderer = moreDue ? null : renderer;
                 played += deltas[next];
+                bool endedBefore = run.Ended;
                 run.PlayFrame();
+                if (run.Ended && !endedBefore) RunLibrary.Chart(run.Replay);
                 any = true;
             }
         }

@@ -11,12 +11,13 @@ public static class RunLibrary
     public static ReplayStore Store { get; set; }
     public static ReplayTheater Theater { get; set; }
 
-    /// <summary>The run the game-over card tells about: the one that ended last, or the one being watched.</summary>
+    /// <summary>The run the game-over card tells about: the one that ended last, played or watched.</summary>
     public static Replay Charted { get; private set; }
 
-    /// <summary>Rises with every new <see cref="Charted"/>, so a screen can tell it has not drawn it yet.</summary>
+    /// <summary>Rises with every run charted, so a card can tell a run that ended after its scene was built.</summary>
     public static int ChartedVersion { get; private set; }
 
+    /// <summary>Called in the frame a run ends, in its scene.</summary>
     public static void Chart(Replay replay)
     {
         Charted = replay;

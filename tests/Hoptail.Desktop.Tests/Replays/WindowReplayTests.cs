@@ -19,7 +19,7 @@ public sealed partial class WindowReplayTests
         try
         {
             // From the menu, as a person starts: the player presses Play, taps to continue and plays one run.
-            GameProcessResult played = await GameProcess.RunAsync(["--autoplay", "--autoplay-skill", "0.3", "--runs", "1"], keptDataFolder: dataFolder);
+            GameProcessResult played = await GameProcess.RunAsync(["--autoplay", "--autoplay-skill", "0.3", "--runs", "1"], dataFolder: dataFolder);
             Assert.True(played.ExitCode == ExitCode.Success, played.ToString());
 
             string file = Assert.Single(Directory.GetFiles(Path.Combine(dataFolder, ReplayStore.FolderName), "*" + ReplayFile.Extension));

@@ -44,10 +44,10 @@ public static class SignInPanel
 
         Vector2 signInAt = online ? OnlineTuning.SignInOnlineButtonPosition : OnlineTuning.SignInButtonPosition;
         Button signIn = MenuWidgets.PillButton(root, "SignInButton", signInAt, MenuTuning.PillSize, SignInPane.SignInText);
-        signIn.gameObject.tag = "SignInButton";
+        signIn.gameObject.tag = Tags.SignInButton;
         Vector2 cancelAt = online ? OnlineTuning.CancelOnlineButtonPosition : OnlineTuning.CancelButtonPosition;
         Button cancel = MenuWidgets.PillButton(root, "CancelButton", cancelAt, MenuTuning.PillSize, "Cancel", "ui/button_pill_blue");
-        cancel.gameObject.tag = "CancelButton";
+        cancel.gameObject.tag = Tags.CancelButton;
         return panel;
     }
 
@@ -73,10 +73,10 @@ public static class SignInPanel
         Transform root = line.transform;
 
         Text result = MenuWidgets.Label(root, "LoginResult", OnlineTuning.LoginResultPosition, OnlineTuning.LoginResultSize, string.Empty, OnlineTuning.LoginResultFontSize, MenuTuning.Ink);
-        result.gameObject.tag = "LoginResult";
+        result.gameObject.tag = Tags.LoginResult;
         result.alignment = TextAnchor.MiddleLeft;
 
         Button toggle = MenuWidgets.PillButton(root, "AuthenticateButton", OnlineTuning.AuthenticateButtonPosition, OnlineTuning.AuthenticateButtonSize, SignInPane.SignInText);
-        toggle.gameObject.tag = "AuthenticateButton";
+        toggle.gameObject.tag = Tags.AuthenticateButton;
     }
 }

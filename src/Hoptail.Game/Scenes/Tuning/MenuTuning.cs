@@ -33,21 +33,26 @@ public static class MenuTuning
     public static readonly Vector2 QuitPosition = new(0f, -240f);
     public static readonly Vector2 PauseLeaderboardPosition = new(0f, -400f);
 
-    /// <summary>Where the game-over menu's title, score report, run report, confirmation and buttons sit, from the panel's centre.</summary>
-    public static readonly Vector2 GameOverTitlePosition = new(0f, 420f);
-    public static readonly Vector2 ScoreReportPosition = new(0f, 260f);
-    public static readonly Vector2 ScoreReportSize = new(820f, 180f);
+    /// <summary>
+    /// The game-over card, taller than the pause menu's panel to hold the chart of the run and the line about its way
+    /// to the world's leaderboard; where its title, score report, run report, confirmation and buttons sit, from its
+    /// centre.
+    /// </summary>
+    public static readonly Vector2 GameOverPanelSize = new(900f, 1500f);
+    public static readonly Vector2 GameOverTitlePosition = new(0f, 625f);
+    public static readonly Vector2 ScoreReportPosition = new(0f, 470f);
+    public static readonly Vector2 ScoreReportSize = new(820f, 150f);
     public const int ScoreReportFontSize = 60;
-    public static readonly Vector2 RunReportPosition = new(0f, 135f);
-    public static readonly Vector2 RunReportSize = new(800f, 90f);
-    public const int RunReportFontSize = 36;
-    public static readonly Vector2 WatchedConfirmationPosition = new(0f, 62f);
+    public static readonly Vector2 RunReportPosition = new(0f, -70f);
+    public static readonly Vector2 RunReportSize = new(820f, 70f);
+    public const int RunReportFontSize = 34;
+    public static readonly Vector2 WatchedConfirmationPosition = new(0f, -150f);
     public const int WatchedConfirmationFontSize = 44;
-    public static readonly Vector2 ReplayPosition = new(-205f, -40f);
-    public static readonly Vector2 GameOverMainMenuPosition = new(205f, -40f);
-    public static readonly Vector2 WatchAdPosition = new(-205f, -210f);
-    public static readonly Vector2 GameOverLeaderboardPosition = new(205f, -210f);
-    public static readonly Vector2 GameOverAchievementPosition = new(0f, -380f);
+    public static readonly Vector2 ReplayPosition = new(-205f, -315f);
+    public static readonly Vector2 GameOverMainMenuPosition = new(205f, -315f);
+    public static readonly Vector2 WatchAdPosition = new(-205f, -485f);
+    public static readonly Vector2 GameOverLeaderboardPosition = new(205f, -485f);
+    public static readonly Vector2 GameOverAchievementPosition = new(0f, -655f);
     public static readonly Vector2 GameOverPillSize = new(390f, 140f);
 
     /// <summary>The play screen: pause button at the top right, weight display at the top left, announcer in the middle.</summary>
