@@ -35,7 +35,7 @@ public static class MainMenuTuning
     public static readonly Color LoadingTextBottom = Color.FromHex("#2E2A47");
 
     /// <summary>
-    /// The falling dog waits behind the menu pictures (the backdrop draws at orders −2 and −1 of its layer), so it
+    /// The falling dog waits behind the menu pictures (the sky and the landscape draw from order −2 of its layer), so it
     /// shows once they fade and the camera follows it down past them. Its start is a fraction of the view's half height.
     /// </summary>
     public static readonly Vector2 FallingDogStart = new(0f, 0.3f);
