@@ -73,6 +73,11 @@ internal sealed class UIPass
         blend.Use(MaterialBlend.Alpha);
         RColor colour = Premultiplied.From(image.color * image.stateTint);
         if (colour.A == 0) return;
+        if (image.coversWindow && image.sprite == null)
+        {
+            CoverWindow(colour);
+            return;
+        }
         float fill = image.type == ImageType.Filled ? image.fillAmount : 1f;
         if (fill <= 0f) return;
         Vector2 origin = quad.origin, xEdge = quad.xEdge * fill, yEdge = quad.yEdge;
@@ -90,6 +95,13 @@ internal sealed class UIPass
             return;
         }
         if (tex.ready) QuadDrawer.Picture(tex.texture, tl, bl, br, tr, 0f, 0f, fill, 1f, colour);
+    }
+
+    private void CoverWindow(RColor colour)
+    {
+        clip.Set(false);
+        Raylib_cs.Raylib.DrawRectangle(0, 0, screen.windowWidth, screen.windowHeight, colour);
+        clip.Set(true);
     }
 
     // Shrinks the quad to the picture's shape, centred in the rectangle.

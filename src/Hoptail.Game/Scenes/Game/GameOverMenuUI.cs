@@ -8,7 +8,7 @@ public static class GameOverMenuUI
 {
     public static GameObject Build(Transform canvas)
     {
-        GameObject menuObject = MenuWidgets.Panel(canvas, "GameOverUI", Vector2.zero, Canvas.DefaultReferenceResolution * 2f, null, MenuTuning.MenuDim);
+        GameObject menuObject = MenuWidgets.Cover(canvas, "GameOverUI", MenuTuning.MenuDim);
         GameOverMenu menu = menuObject.AddComponent<GameOverMenu>();
         Transform panel = MenuWidgets.Panel(menuObject.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white).transform;
         MenuWidgets.Label(panel, "Title", MenuTuning.GameOverTitlePosition, new Vector2(800f, 160f), "GAME OVER", MenuTuning.TitleFontSize, MenuTuning.Ink);

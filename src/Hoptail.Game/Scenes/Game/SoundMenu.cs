@@ -16,7 +16,7 @@ public static class SoundMenu
     /// </summary>
     public static GameObject Build(Transform canvas)
     {
-        GameObject menu = MenuWidgets.Panel(canvas, ObjectName, Vector2.zero, Canvas.DefaultReferenceResolution * 2f, null, MenuTuning.MenuDim);
+        GameObject menu = MenuWidgets.Cover(canvas, ObjectName, MenuTuning.MenuDim);
         // Hidden before its pieces exist, so its mapper first wakes when the menu opens, with the sliders all there.
         menu.SetActive(false);
         GameObject panel = MenuWidgets.Panel(menu.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white);
