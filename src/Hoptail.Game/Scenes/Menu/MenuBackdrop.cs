@@ -20,18 +20,23 @@ public static class MenuBackdrop
     private static readonly Vector2 LogoSize = new(10.56f, 2.6f);
     private static readonly Vector2 DogSize = new(1.61f, 1.34f);
 
-    /// <summary>A tiled layer of the menu's landscape: its art and one tile's size, its centre, how many tiles down, its order on the backdrop layer and its opacity.</summary>
-    private readonly record struct Layer(string Name, string Art, Vector2 Tile, Vector2 Centre, int TilesDown, int Order, float Opacity);
+    /// <summary>
+    /// A tiled layer of the menu's landscape: its art and one tile's size, its centre, how many tiles down, its order on
+    /// the backdrop layer, its opacity, and the picture's alpha at which it is gone (0: it fades with the picture).
+    /// </summary>
+    private readonly record struct Layer(string Name, string Art, Vector2 Tile, Vector2 Centre, int TilesDown, int Order, float Opacity, float GoneAt = 0f);
 
     // Where the menu picture used to draw these pieces itself (in units of the menu view, from its centre): the same
-    // art at the same places, now tiled sideways. The soil reaches one view height below the grass.
+    // art at the same places, now tiled sideways. The soil reaches one view height below the grass, for a window
+    // taller than the view; it is gone by the time the picture has faded to half, so the loading screen's dog falls
+    // past the ground into open sky rather than through the earth.
     private static readonly Layer[] Landscape =
     {
         new("Menu Clouds", "scenery/menu_clouds", new(7.168f, 7.168f), new(-2.4f, 2.6f), 3, -1, 1f),
         new("Menu Far Hills", "scenery/hills_far", new(21.6f, 6.3f), new(0f, -7f), 1, 0, 1f),
         new("Menu Near Hills", "scenery/hills_near", new(19.2f, 6.4f), new(0f, -8.4f), 1, 1, 1f),
         new("Menu Bushes", "scenery/strip_near", new(10.8f, 1.44f), new(0f, -8.3f), 1, 2, 1f),
-        new("Menu Soil", "scenery/soil", new(10.8f, 2.7f), new(0f, -9.6f - 2.7f * 4f), 8, 3, 1f),
+        new("Menu Soil", "scenery/soil", new(10.8f, 2.7f), new(0f, -9.6f - 2.7f * 4f), 8, 3, 1f, GoneAt: 0.55f),
         new("Menu Ground", "scenery/ground_grass", new(10.8f, 1.08f), new(0f, -9.1f), 1, 4, 1f),
     };
 
@@ -103,7 +108,9 @@ public static class MenuBackdrop
         quad.sortingLayerName = BackdropTuning.SortingLayerName;
         quad.sortingOrder = layer.Order;
         quad.isBackdrop = true;
-        go.AddComponent<FadeWithPicture>().leader = leader;
+        FadeWithPicture fade = go.AddComponent<FadeWithPicture>();
+        fade.leader = leader;
+        fade.goneAtLeaderAlpha = layer.GoneAt;
     }
 
     private static GameObject Picture(string name, string art, Vector2 size, Vector2 position, string layer, int order)

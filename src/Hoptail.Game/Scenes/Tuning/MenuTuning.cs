@@ -43,7 +43,7 @@ public static class MenuTuning
     /// wrapping a word onto a line of its own.
     /// </summary>
     public static readonly Vector2 WatchedConfirmationPosition = new(0f, 100f);
-    public static readonly Vector2 WatchedConfirmationSize = new(860f, 70f);
+    public static readonly Vector2 WatchedConfirmationSize = new(780f, 70f);
     public const int WatchedConfirmationFontSize = 44;
     public const int WatchedConfirmationMinFontSize = 26;
 
