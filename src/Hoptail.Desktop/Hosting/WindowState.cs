@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed record WindowState
     public int Y { get; init; }
     public bool FullScreen { get; init; }
 
+    [JsonIgnore]
     public WindowSize Size => new(Width, Height);
 
     /// <summary>Null when the record holds something no window could have had; otherwise what is wrong with it.</summary>
