@@ -136,7 +136,7 @@ public static class Backdrop
         // A little overlap, so no seam shows between the picture and its foot.
         var foot = new GameObject(name + " Foot");
         foot.transform.SetParent(hills.transform, false);
-        foot.transform.localPosition = new Vector3(0f, -(quad.size.y + BackdropTuning.HillFootDepth) * 0.5f + 0.05f, 0f);
+        foot.transform.localPosition = new Vector3(0f, -(quad.size.y + BackdropTuning.HillFootDepth) * 0.5f + BackdropTuning.HillFootOverlap, 0f);
         MeshRenderer footQuad = foot.AddComponent<MeshRenderer>();
         footQuad.size = new Vector2(quad.size.x, BackdropTuning.HillFootDepth);
         footQuad.color = tuning.Foot;

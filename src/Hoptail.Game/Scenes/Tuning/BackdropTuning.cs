@@ -51,6 +51,12 @@ public static class BackdropTuning
     /// <summary>How far the hills' foot reaches down below their picture.</summary>
     public const float HillFootDepth = 40f;
 
+    /// <summary>
+    /// How far the foot reaches up over the picture's solid lower edge, so that no line of sky shows between the two
+    /// where the picture is drawn small (a narrow window), its edge softened by the smaller copy of its texture.
+    /// </summary>
+    public const float HillFootOverlap = 0.4f;
+
     /// <summary>The sorting layer the whole backdrop draws on; its orders below set which layer covers which.</summary>
     public const string SortingLayerName = "Background";
 
