@@ -14,8 +14,6 @@ public sealed class LocalProfileStore
     // A real profile is a few kilobytes; anything far larger is not one.
     public const long MaxFileBytes = 256 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-
     private readonly string folder;
     private bool canSave = true;
 
@@ -37,7 +35,7 @@ public sealed class LocalProfileStore
             if (!file.Exists) return new LocalProfile();
             if (file.Length == 0) return Clean("an empty file");
             if (file.Length > MaxFileBytes) return Clean($"a file of {file.Length} bytes, more than the {MaxFileBytes} a profile may have");
-            LocalProfile loaded = JsonSerializer.Deserialize<LocalProfile>(File.ReadAllText(path), Options);
+            LocalProfile loaded = JsonSerializer.Deserialize(File.ReadAllText(path), LocalProfileJson.Default.LocalProfile);
             return loaded ?? Clean("an empty record");
         }
         catch (JsonException e)
@@ -66,7 +64,7 @@ public sealed class LocalProfileStore
         try
         {
             Directory.CreateDirectory(folder);
-            byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(profile, Options);
+            byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(profile, LocalProfileJson.Default.LocalProfile);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);

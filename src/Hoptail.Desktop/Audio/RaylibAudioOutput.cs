@@ -10,8 +10,6 @@ namespace Hoptail.Desktop.Audio;
 /// </summary>
 internal sealed class RaylibAudioOutput : IFrameSystem, IDisposable
 {
-    public const string NoDeviceMessage = "No audio device found; the game runs silent.";
-
     private readonly AudioPlayback playback;
     private readonly Dictionary<AudioSource, AudioVoice> voices = new();
     private readonly List<AudioSource> ended = new();
@@ -29,7 +27,7 @@ internal sealed class RaylibAudioOutput : IFrameSystem, IDisposable
         RaylibLog.ShowWarnings();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Debug.Log(NoDeviceMessage);
+            Debug.Log(PlayerMessages.NoSoundDevice);
             return null;
         }
         var output = new RaylibAudioOutput(playback);

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        Usage: Hoptail.Desktop [options]
+        Usage: Hoptail [options]
 
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG image (not with --headless)
@@ -21,6 +21,9 @@ public static class CommandLine
           --autoplay-skill S the automatic player's skill, from 0 (timing far off) to 1 (always on time); 0.85 unless given
           --window WxH       open the window at W × H pixels (at least 270x480); the last size is kept otherwise
           --fullscreen       start in full screen (F11 switches back and forth)
+          --write-icons DIR  write the game's icon as PNG files of the usual sizes under DIR, laid out as an icon
+                             theme (DIR/48x48/apps/hoptail.png, ...), and quit
+          --version          show the game's version
           --help             show this text
 
         Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
@@ -106,6 +109,13 @@ public static class CommandLine
                 case "--fullscreen":
                     NoValue();
                     options = options with { FullScreen = true };
+                    break;
+                case "--write-icons":
+                    options = options with { IconFolder = Value("a folder") };
+                    break;
+                case "--version":
+                    NoValue();
+                    options = options with { ShowVersion = true };
                     break;
                 case "--help":
                 case "-h":

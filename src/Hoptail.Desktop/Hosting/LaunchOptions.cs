@@ -36,5 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Start in full screen (borderless, the whole monitor).</summary>
     public bool FullScreen { get; init; }
 
+    /// <summary>The game's icon is written here as an icon theme's PNG files, and nothing else runs.</summary>
+    public string IconFolder { get; init; }
+
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 }

@@ -23,6 +23,7 @@ internal static class WindowRun
         // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
         // scene is built on a worker: nothing else touches the engine until that build is joined below.
         SvgWarmUp.Start();
+        Task<RasterImage[]> icon = WindowIcon.StartDrawing();
         using RaylibAudioOutput audio = RaylibAudioOutput.Open(loop);
         Application.window = new MinimisingWindowPort();
         Task firstSceneBuilt = Task.Run(() =>
@@ -38,8 +39,9 @@ internal static class WindowRun
             firstSceneBuilt.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady())
             {
-                throw new HostFailureException("Expected a window to open, found that it could not; --headless runs without one.");
+                throw new HostFailureException(PlayerMessages.WindowDidNotOpen);
             }
+            WindowIcon.Apply(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
             window.Apply();
             using var renderer = new RaylibRenderer(loop);
@@ -64,7 +66,7 @@ internal static class WindowRun
         if (!OperatingSystem.IsLinux()) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
-        throw new HostFailureException("Expected a display for the window (DISPLAY or WAYLAND_DISPLAY set), found none; --headless runs without one.");
+        throw new HostFailureException(PlayerMessages.NoDisplay);
     }
 
     private static void RunFrames(EngineLoop loop, LaunchOptions options, KeptWindow window)

@@ -15,8 +15,6 @@ public sealed class WindowStateFile
     // A real file is under a hundred bytes.
     public const int MaxFileBytes = 4096;
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-
     public WindowStateFile(string folder)
     {
         if (string.IsNullOrWhiteSpace(folder)) throw new ArgumentException("Expected the data folder for the window's state, found none.", nameof(folder));
@@ -41,7 +39,7 @@ public sealed class WindowStateFile
         WindowState state;
         try
         {
-            state = JsonSerializer.Deserialize<WindowState>(bytes, Options);
+            state = JsonSerializer.Deserialize(bytes, WindowStateJson.Default.WindowState);
         }
         catch (JsonException e)
         {
@@ -56,7 +54,7 @@ public sealed class WindowStateFile
     {
         try
         {
-            AtomicFileWriter.Write(FilePath, stream => JsonSerializer.Serialize(stream, state, Options));
+            AtomicFileWriter.Write(FilePath, stream => JsonSerializer.Serialize(stream, state, WindowStateJson.Default.WindowState));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

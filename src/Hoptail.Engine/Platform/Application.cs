@@ -1,6 +1,8 @@
+using System.Reflection;
+
 namespace Hoptail.Engine;
 
-/// <summary>The running application: its data folder, a quit request the host honours, and the window port.</summary>
+/// <summary>The running application: its version, its data folder, a quit request the host honours, and the window port.</summary>
 public static class Application
 {
     private static string dataPath;
@@ -30,6 +32,10 @@ public static class Application
             Debug.LogWarning($"Could not create the data folder {folder}: {e.Message}");
         }
     }
+
+    /// <summary>The game's version as the build stamps it on its assemblies (the informational version).</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static bool isEditor => false;
     public static bool isQuitRequested { get; private set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
@@ -29,8 +30,13 @@ public static class AudioSettingsFile
         NewLineChars = "\n",
     };
 
+    private const string KeptMembers = "AudioSettings keeps, for itself and every type derived from it, the members the serializer reflects over.";
+
     // The serializer's first making for a type costs tens of milliseconds; after that it is cached process-wide.
-    private static readonly Lazy<Task> preparing = new(() => Task.Run(() => new XmlSerializer(typeof(AudioSettings))));
+    private static readonly Lazy<Task> preparing = new(() => Task.Run(MakeSerializer));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptMembers)]
+    private static void MakeSerializer() => _ = new XmlSerializer(typeof(AudioSettings));
 
     public static string DefaultPath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -38,6 +44,7 @@ public static class AudioSettingsFile
     public static void StartPreparing() => _ = preparing.Value;
 
     /// <summary>Reads one record of <paramref name="recordType"/>; throws when the file cannot be read as one.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptMembers)]
     public static AudioSettings Read(string path, Type recordType)
     {
         var serializer = new XmlSerializer(recordType);
@@ -50,6 +57,7 @@ public static class AudioSettingsFile
         return (AudioSettings)serializer.Deserialize(reader);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptMembers)]
     public static void Write(string path, AudioSettings record)
     {
         var serializer = new XmlSerializer(record.GetType());

@@ -5,7 +5,7 @@ namespace Hoptail.Desktop.Tests.Faults;
 /// <summary>The game as a program of its own, where a fault must end in a message and an exit code rather than a crash.</summary>
 public sealed class WholeProcessFaultTests
 {
-    private const string NoDeviceLine = "[info] No audio device found; the game runs silent.";
+    private const string NoDeviceLine = "[info] " + PlayerMessages.NoSoundDevice;
 
     // Every sound system the device library may try on Linux, pointed at nothing, so no device opens on any machine.
     private static readonly Dictionary<string, string> NoSoundSystem = new()
@@ -44,9 +44,7 @@ public sealed class WholeProcessFaultTests
         GameProcessResult run = await GameProcess.RunAsync(["--frames", "30"], NoDisplay);
 
         Assert.True(run.ExitCode == ExitCode.Failure, run.ToString());
-        Assert.Equal(
-            ["Expected a display for the window (DISPLAY or WAYLAND_DISPLAY set), found none; --headless runs without one."],
-            Lines(run.Errors));
+        Assert.Equal([PlayerMessages.NoDisplay], Lines(run.Errors));
     }
 
     [WindowFact]
