@@ -17,10 +17,13 @@ internal sealed class KeptWindow
     private readonly WindowState stored;
     private WindowState windowed;
 
-    private KeptWindow(WindowStateFile file, WindowState stored, WindowSize startSize, bool startFullScreen)
+    private readonly bool sizeStored;
+
+    private KeptWindow(WindowStateFile file, WindowState stored, WindowSize startSize, bool sizeStored, bool startFullScreen)
     {
         this.file = file;
         this.stored = stored;
+        this.sizeStored = sizeStored;
         StartSize = startSize;
         StartsFullScreen = startFullScreen;
         windowed = new WindowState { Width = startSize.Width, Height = startSize.Height };
@@ -35,13 +38,14 @@ internal sealed class KeptWindow
         WindowState stored = file.Load();
         WindowSize size = options.Window ?? stored?.Size ?? WindowSize.Default;
         bool fullScreen = options.FullScreen || (options.Window == null && stored?.FullScreen == true);
-        return new KeptWindow(file, stored, size, fullScreen);
+        return new KeptWindow(file, stored, size, sizeStored: options.Window == null && stored != null, fullScreen);
     }
 
-    /// <summary>Call once the window is open: its smallest size, its stored position, full screen.</summary>
+    /// <summary>Call once the window is open: its smallest size, a stored size that fits the monitor, its stored position, full screen.</summary>
     public void Apply()
     {
         Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+        if (sizeStored) FitToMonitor();
         if (stored != null && IsOnAMonitor(stored.X, stored.Y, StartSize.Width)) Raylib.SetWindowPosition(stored.X, stored.Y);
         Remember();
         if (StartsFullScreen) Raylib.ToggleBorderlessWindowed();
@@ -71,6 +75,17 @@ internal sealed class KeptWindow
         if (!new WindowSize(width, height).IsAllowed) return;
         System.Numerics.Vector2 at = Raylib.GetWindowPosition();
         windowed = new WindowState { Width = width, Height = height, X = (int)at.X, Y = (int)at.Y };
+    }
+
+    // A size kept from a larger monitor than this one shrinks to this one; a size asked for on the command line stays.
+    private void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0 || (StartSize.Width <= width && StartSize.Height <= height)) return;
+        Raylib.SetWindowSize(
+            Math.Max(WindowSize.Smallest.Width, Math.Min(StartSize.Width, width)),
+            Math.Max(WindowSize.Smallest.Height, Math.Min(StartSize.Height, height)));
     }
 
     private static bool IsOnAMonitor(int x, int y, int width)
