@@ -17,7 +17,7 @@ internal static class WindowRun
 
     public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
     {
-        RequireDisplay();
+        DisplayCheck.Require();
         KeptWindow window = KeptWindow.Read(options, Application.persistentDataPath);
         WindowSize size = window.StartSize;
         // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
@@ -58,15 +58,6 @@ internal static class WindowRun
             Application.window = null;
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
-    }
-
-    // Raylib crashes instead of failing when it finds no display, so its absence is caught first.
-    private static void RequireDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
-        throw new HostFailureException(PlayerMessages.NoDisplay);
     }
 
     private static void RunFrames(EngineLoop loop, LaunchOptions options, KeptWindow window)

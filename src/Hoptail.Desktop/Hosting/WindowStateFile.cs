@@ -1,12 +1,12 @@
-using Hoptail.Game;
 using System.Text.Json;
 
 namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
 /// "Window.json" in the data folder: the window's size, position and full-screen state from the last run. A missing
-/// file is a first start and says nothing; a file that is too large, not JSON or not a window that could have been
-/// is set aside with one warning, and the game opens at its default size. Saves replace the file whole.
+/// file is a first start and says nothing; a file that is too large, not a plain file, unreadable, not JSON or not a
+/// window that could have been is set aside with one warning, and the game opens at its default size. It is read
+/// through <see cref="BoundedFileReader"/>; saves replace it whole (<see cref="AtomicFileWriter"/>).
 /// </summary>
 public sealed class WindowStateFile
 {
@@ -29,11 +29,15 @@ public sealed class WindowStateFile
         byte[] bytes;
         try
         {
-            bytes = ReadSmallFile();
+            bytes = BoundedFileReader.ReadAll(FilePath, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (UnreadableFileException e)
         {
-            return SetAside(e.Message);
+            return SetAside(e.Found);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SetAside($"a file that cannot be read ({e.Message})");
         }
         if (bytes == null) return null;
         WindowState state;
@@ -59,27 +63,6 @@ public sealed class WindowStateFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Expected to save the window's size and place to {FilePath}, found: {e.Message}");
-        }
-    }
-
-    // The one place the file is read: one stream, its length checked before anything is read. Null: no file.
-    private byte[] ReadSmallFile()
-    {
-        FileStream stream;
-        try
-        {
-            stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        using (stream)
-        {
-            if (stream.Length > MaxFileBytes) throw new InvalidDataException($"a file of {stream.Length} bytes, more than the {MaxFileBytes} a window's state may have");
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
         }
     }
 

@@ -59,11 +59,12 @@ public sealed class WindowStateFileTests : IDisposable
     [Fact]
     public void AFileFarLargerThanAnyStateIsNotReadAtAll()
     {
-        File.WriteAllText(file.FilePath, "{\"Width\": 540, \"Height\": 960}" + new string(' ', WindowStateFile.MaxFileBytes));
+        string content = "{\"Width\": 540, \"Height\": 960}" + new string(' ', WindowStateFile.MaxFileBytes);
+        File.WriteAllText(file.FilePath, content);
 
         Assert.Null(file.Load());
 
-        Assert.Contains($"more than the {WindowStateFile.MaxFileBytes} a window's state may have", Assert.Single(log.Entries).Message);
+        Assert.Contains($"found a file of {content.Length} bytes;", Assert.Single(log.Entries).Message);
     }
 
     [Fact]
@@ -72,7 +73,7 @@ public sealed class WindowStateFileTests : IDisposable
         Directory.CreateDirectory(file.FilePath);
 
         Assert.Null(file.Load());
-        Assert.Single(log.Entries, e => e.Type == LogType.Warning);
+        Assert.Contains("found a folder;", Assert.Single(log.Entries, e => e.Type == LogType.Warning).Message);
 
         file.Save(new WindowState { Width = 540, Height = 960 });
         Assert.Equal(2, log.Entries.Count(e => e.Type == LogType.Warning));

@@ -14,7 +14,7 @@ public static class GameOverMenuUI
         MenuWidgets.Label(panel, "Title", MenuTuning.GameOverTitlePosition, new Vector2(800f, 160f), "GAME OVER", MenuTuning.TitleFontSize, MenuTuning.Ink);
 
         Text score = MenuWidgets.Label(panel, "ScoreReport", MenuTuning.ScoreReportPosition, MenuTuning.ScoreReportSize, string.Empty, MenuTuning.ScoreReportFontSize, MenuTuning.Ink);
-        score.tag = "ScoreReport";
+        score.tag = Tags.ScoreReport;
         Text watched = MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, MenuTuning.WatchedConfirmationSize,
             "Video watched: all three fortunes next run!", MenuTuning.WatchedConfirmationFontSize, MenuTuning.Ink);
         watched.resizeTextForBestFit = true;
