@@ -4,10 +4,11 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// The menu's sign-in panel: slides in from the right while nobody is signed in, shows the connection state in the
-/// result text and switches the menu's Sign In / Sign Out button. With a score server (<see cref="SocialService.Account"/>)
-/// it also shows the server's address and, while nobody is registered there, a name field: Sign In (or Return in the
-/// field) registers the name, checked by the server's own rule first, and a name that is not taken brings the panel
-/// back with the reason in its message.
+/// result text and switches the menu's Sign In / Sign Out button. Where it is never shown (services unavailable, or
+/// signed in at the start) its object is hidden, so no window shape can bring it into view; it comes back when it is
+/// asked to show. With a score server (<see cref="SocialService.Account"/>) it also shows the server's address and,
+/// while nobody is registered there, a name field: Sign In (or Return in the field) registers the name, checked by
+/// the server's own rule first, and a name that is not taken brings the panel back with the reason in its message.
 /// </summary>
 public class SignInPane : Behaviour
 {
@@ -74,11 +75,14 @@ public class SignInPane : Behaviour
         if (signedIn)
         {
             SetResult(GetWelcomeText());
+            // Never shown in this state: parked beside the play view it would still show in a wider window.
+            gameObject.SetActive(false);
         }
         else if (signInWizard == null || !signInWizard.IsPlayServicesAvailable())
         {
             Debug.LogWarning("Google play services not available");
             if (authenticateToggle != null) authenticateToggle.gameObject.SetActive(false);
+            gameObject.SetActive(false);
         }
         else
         {
@@ -188,6 +192,8 @@ public class SignInPane : Behaviour
     /// <summary>Slides the panel in and hides the menu's own layout.</summary>
     public void ShowSignIn()
     {
+        // Hidden at the start where it was not to be shown; asked for now (a name to choose after signing out), it comes back.
+        if (!gameObject.activeSelf) gameObject.SetActive(true);
         // A slide the other way stops, so a panel dismissed mid-slide turns back at once.
         IsHiding = false;
         IsShowing = true;
@@ -231,6 +237,19 @@ public class SignInPane : Behaviour
         awaitingConnection = true;
         SetResult(ConnectingText);
         if (signInWizard != null) signInWizard.StartSignIn();
+    }
+
+    // A name is chosen in the panel, never by a button that does not show it: there the toggle opens the panel.
+    private void OnToggleSignInClicked()
+    {
+        if (account == null || !account.NeedsName || nameField == null)
+        {
+            OnSignInClicked();
+            return;
+        }
+        PlayClickSound();
+        TellProblem();
+        ShowSignIn();
     }
 
     public void OnCancelClicked()
@@ -278,7 +297,7 @@ public class SignInPane : Behaviour
         if (authenticateToggle == null) return;
         authenticateToggle.onClick.RemoveAllListeners();
         if (authButtonText != null) authButtonText.text = isLoggedIn ? SignOutText : SignInText;
-        authenticateToggle.onClick.AddListener(isLoggedIn ? OnSignOutClicked : OnSignInClicked);
+        authenticateToggle.onClick.AddListener(isLoggedIn ? OnSignOutClicked : OnToggleSignInClicked);
     }
 
     private static string GetWelcomeText() => WelcomeText + SocialService.UserDisplayName;
