@@ -115,7 +115,7 @@ public sealed class OutboxCourier : IDisposable
             waiting ??= new List<WaitingPost>();
             if (waiting.Exists(p => p.Hash == post.Hash)) continue;
             waiting.Add(post);
-            if (waiting.Count > options.MaxWaitingPosts) DropLightest();
+            if (CountForThisServer() > options.MaxWaitingPosts) DropLightest();
         }
         Volatile.Write(ref waitingCount, CountForThisServer());
     }
@@ -131,12 +131,13 @@ public sealed class OutboxCourier : IDisposable
         Replay = ReplayFile.Write(run.Replay),
     };
 
+    // Posts for other servers are left as they are: they wait for the game to be pointed back at theirs.
     private void DropLightest()
     {
-        WaitingPost lightest = waiting[0];
+        WaitingPost lightest = null;
         foreach (WaitingPost post in waiting)
         {
-            if (post.Weight < lightest.Weight) lightest = post;
+            if (post.Server == Server && (lightest == null || post.Weight < lightest.Weight)) lightest = post;
         }
         Forget(lightest);
         report(PostNews.Of(lightest, PostNewsKind.Dropped));
