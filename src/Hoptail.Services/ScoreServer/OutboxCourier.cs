@@ -28,6 +28,7 @@ public sealed class OutboxCourier : IDisposable
     private Task running = Task.CompletedTask;
     private int waitingCount;
     private int watching;
+    private volatile bool working = true;
 
     public OutboxCourier(ScoreServerClient client, RunOutbox outbox, ScoreServerOptions options, Action<PostNews> report)
     {
@@ -69,9 +70,11 @@ public sealed class OutboxCourier : IDisposable
             waiting = ReadOutbox();
             while (!stopping.IsCancellationRequested)
             {
+                working = true;
                 KeepIncoming();
                 TimeSpan? sleep = await SendDueAsync().ConfigureAwait(false);
                 if (!incoming.IsEmpty) continue;
+                working = false;
                 await wake.WaitAsync(sleep ?? Timeout.InfiniteTimeSpan, stopping.Token).ConfigureAwait(false);
             }
         }
@@ -286,9 +289,14 @@ public sealed class OutboxCourier : IDisposable
         report(PostNews.Of(post, PostNewsKind.Verified) with { Run = run, Standing = standing });
     }
 
-    /// <summary>Stops sending; runs still waiting stay in the outbox. Waits for the worker to put queued runs on disk.</summary>
+    /// <summary>
+    /// Stops sending; runs still waiting stay in the outbox. A run handed over or under way gets
+    /// <see cref="ScoreServerOptions.ClosingGrace"/> to reach the server (the game is closing, no frame waits); then the
+    /// worker puts what is left on disk.
+    /// </summary>
     public void Dispose()
     {
+        SpinWait.SpinUntil(() => incoming.IsEmpty && !working || running.IsCompleted, options.ClosingGrace);
         stopping.Cancel();
         try
         {

@@ -33,6 +33,9 @@ public sealed record ScoreServerOptions
     /// <summary>A ticket with less time than this left is not used for a run: the run and its post need the time.</summary>
     public TimeSpan MinTicketLife { get; init; } = TimeSpan.FromMinutes(30);
 
+    /// <summary>How long a closing game lets a run just handed over, or under way, reach the server before it waits for the next start.</summary>
+    public TimeSpan ClosingGrace { get; init; } = TimeSpan.FromSeconds(2);
+
     /// <summary>The most posts waiting in the outbox; past it the lightest run waits no more (it still counts locally).</summary>
     public int MaxWaitingPosts { get; init; } = 100;
 
