@@ -19,6 +19,9 @@ public sealed class WorldLeaderboardScreen
     public const string LocalTitle = "Your Best Weights";
     public const string WatchCaption = "Watch";
 
+    /// <summary>After the player's own name on the board.</summary>
+    public const string YouMark = " (you)";
+
     // A replay's claim and the board's weight are the same float, written as a decimal on the way.
     private const double SameWeight = 0.001;
 
@@ -108,8 +111,9 @@ public sealed class WorldLeaderboardScreen
         for (int i = 0; i < TopCount; i++)
         {
             EntryView entry = i < entries.Count ? entries[i] : null;
-            rows[i].Show(entry == null ? null : Rank(entry.Rank), entry?.Name, entry == null ? null : OnlineWords.Kilograms(entry.Weight), watchable: entry != null);
-            if (entry != null) lines.Add(Rank(entry.Rank) + " " + entry.Name + " " + OnlineWords.Kilograms(entry.Weight));
+            string name = entry == null ? null : entry.PlayerId == account?.PlayerId ? entry.Name + YouMark : entry.Name;
+            rows[i].Show(entry == null ? null : Rank(entry.Rank), name, entry == null ? null : OnlineWords.Kilograms(entry.Weight), watchable: entry != null);
+            if (entry != null) lines.Add(Rank(entry.Rank) + " " + name + " " + OnlineWords.Kilograms(entry.Weight));
         }
         status.text = entries.Count == 0 ? OnlineWords.Empty : string.Empty;
     }
@@ -215,13 +219,13 @@ public sealed class WorldLeaderboardScreen
         public Row(Transform panel, int index, Vector2 at, Action onWatch)
         {
             string n = (index + 1).ToString(CultureInfo.InvariantCulture);
-            rank = OverlayWidgets.Label(panel, "Rank " + n, string.Empty, at + new Vector2(-400f, 0f), new Vector2(120f, 84f), 48, TextAnchor.MiddleLeft);
-            name = OverlayWidgets.Label(panel, "Name " + n, string.Empty, at + new Vector2(-105f, 0f), new Vector2(470f, 84f), 48, TextAnchor.MiddleLeft);
+            rank = OverlayWidgets.Label(panel, "Rank " + n, string.Empty, at + new Vector2(-395f, 0f), new Vector2(110f, 84f), 48, TextAnchor.MiddleLeft);
+            name = OverlayWidgets.Label(panel, "Name " + n, string.Empty, at + new Vector2(-130f, 0f), new Vector2(420f, 84f), 48, TextAnchor.MiddleLeft);
             name.resizeTextForBestFit = true;
             name.resizeTextMinSize = 30;
             name.resizeTextMaxSize = 48;
-            weight = OverlayWidgets.Label(panel, "Weight " + n, string.Empty, at + new Vector2(215f, 0f), new Vector2(190f, 84f), 48, TextAnchor.MiddleRight);
-            watch = MenuWidgets.PillButton(panel, "Watch " + n, at + new Vector2(395f, 0f), new Vector2(150f, 80f), WatchCaption, "ui/button_pill_blue");
+            weight = OverlayWidgets.Label(panel, "Weight " + n, string.Empty, at + new Vector2(145f, 0f), new Vector2(200f, 84f), 48, TextAnchor.MiddleRight);
+            watch = MenuWidgets.PillButton(panel, "Watch " + n, at + new Vector2(370f, 0f), new Vector2(180f, 78f), WatchCaption, "ui/button_pill_blue");
             watch.onClick.AddListener(onWatch);
             Show(null, null, null, watchable: false);
         }

@@ -46,7 +46,7 @@ public sealed class OnlineRunTests(ServerFixture fixture, ITestOutputHelper outp
             Assert.Equal(pepper, screen.Own);
             Assert.Equal(verified.Standing.Entry.Rank, pepper.Rank);
             Assert.Equal($"You: #{pepper.Rank} with {(long)second.Claim.Weight} kg", screen.OwnLine);
-            Assert.Equal($"{pepper.Rank}. Pepper {(long)second.Claim.Weight} kg", screen.Lines[(int)pepper.Rank - 1]);
+            Assert.Equal($"{pepper.Rank}. Pepper{WorldLeaderboardScreen.YouMark} {(long)second.Claim.Weight} kg", screen.Lines[(int)pepper.Rank - 1]);
 
             // The top run is fetched, checked and handed to the theater; the screen makes way for it.
             screen.Watch(0);
