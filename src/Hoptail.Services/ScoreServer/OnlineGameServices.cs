@@ -259,7 +259,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         }
         if (ticket == null || ticket.Account != account || ticket.Answer.Seed != replay.Seed)
         {
-            OnlineRunReport.Tell(TicketSource.OtherRules ? OnlineWords.OtherRules : OnlineWords.NoTicket);
+            OnlineRunReport.Tell(TicketSource.OtherRules ? OnlineWords.OtherRules : TicketSource.Problem != null ? OnlineWords.NoTicket : OnlineWords.TicketLate);
             return;
         }
         OnlineRunReport.Tell(OnlineWords.Sending);

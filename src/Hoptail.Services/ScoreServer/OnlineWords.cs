@@ -16,6 +16,7 @@ public static class OnlineWords
     public const string StillChecking = "Your run is still being checked: see the leaderboard later.";
     public const string NotCounted = "The score server did not count this run.";
     public const string NoTicket = "This run counts here only: the score server could not be reached when it began.";
+    public const string TicketLate = "This run counts here only: it began before the score server's ticket came.";
     public const string SignedOut = "This run counts here only: sign in to post your runs.";
 
     public const string Asking = "Asking the score server...";

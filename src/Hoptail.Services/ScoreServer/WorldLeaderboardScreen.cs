@@ -16,7 +16,7 @@ public sealed class WorldLeaderboardScreen
     public const int SortingOrder = 1000;
     public const int TopCount = 10;
     public const string Title = "World's Best";
-    public const string LocalTitle = "Your Best Weights";
+    public const string LocalTitle = "Your Best";
     public const string WatchCaption = "Watch";
 
     /// <summary>After the player's own name on the board.</summary>
