@@ -1,7 +1,7 @@
 using Hoptail.Bench;
 using Hoptail.Bench.ScoreServer;
 
-// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game]
+// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|loudness [--wav FOLDER | --recording FILE.wav]]
 // The score server's: ... -- server [--runs N] [--workers N] [--database POSTGRESQL-CONNECTION]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
@@ -27,10 +27,38 @@ switch (which)
         break;
     case "server":
         // Not part of "all": it starts worker processes on every core for a while.
-        await ServerBenchmark.RunAsync(output, ServerBenchmarkOptions.Parse(args.AsSpan(1)));
+        ServerBenchmarkOptions options;
+        try
+        {
+            options = ServerBenchmarkOptions.Parse(args.AsSpan(1));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        await ServerBenchmark.RunAsync(output, options);
         break;
+    case "loudness" when args.Length == 1:
+        LoudnessReport.Run(output);
+        break;
+    case "loudness" when args.Length == 3 && (args[1] == "--wav" || args[1] == "--recording"):
+        try
+        {
+            if (args[1] == "--wav") LoudnessReport.Run(output, args[2]);
+            else RecordingLoudness.Run(output, args[2]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        break;
+    case "loudness":
+        Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
+        return 2;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, server), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, loudness, server), found \"{which}\".");
         return 2;
 }
 return 0;

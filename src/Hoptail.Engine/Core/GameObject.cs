@@ -159,6 +159,7 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public void SendMessage(string methodName, object value = null)
     {
+        EngineLoop.Current?.MessageTrace?.Sent(this, methodName, value);
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {

@@ -33,7 +33,7 @@ public class FlashController : Behaviour
         }
         DontDestroyOnLoad(gameObject);
         IsStarted = false;
-        dog = GameObject.FindWithTag("Dog");
+        dog = GameObject.FindWithTag(Tags.Dog);
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
@@ -42,7 +42,7 @@ public class FlashController : Behaviour
     // A flash still running when its run ended belongs to that run: the next one starts dark and silent.
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        dog = GameObject.FindWithTag("Dog");
+        dog = GameObject.FindWithTag(Tags.Dog);
         IsStarted = false;
         hasFlashed = false;
         t = 0f;
@@ -71,7 +71,7 @@ public class FlashController : Behaviour
             }
             t = 0f;
             IsStarted = false;
-            if (dog.IsAlive()) dog.SendMessage("UseDefaultMaterial");
+            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.UseDefaultMaterial));
         }
         Intensity = value;
     }

@@ -38,7 +38,7 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal(GameManager.GameSceneName, SceneManager.GetActiveScene().name);
         Assert.False(GameObject.Find("MainMenu").IsAlive());
         host.Frame();
-        Assert.Single(GameObject.FindGameObjectsWithTag(ManagerObject.Tag));
+        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.Manager));
         Assert.False(GameObject.Find("Pause Menu").IsAlive(), "the manager hides the pause menu as it enters the game scene");
     }
 
