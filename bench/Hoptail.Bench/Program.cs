@@ -28,7 +28,17 @@ switch (which)
         break;
     case "server":
         // Not part of "all": it starts worker processes on every core for a while.
-        await ServerBenchmark.RunAsync(output, ServerBenchmarkOptions.Parse(args.AsSpan(1)));
+        ServerBenchmarkOptions options;
+        try
+        {
+            options = ServerBenchmarkOptions.Parse(args.AsSpan(1));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        await ServerBenchmark.RunAsync(output, options);
         break;
     case "replays":
         ReplayBenchmark.Run(output, args.Length > 1 ? args[1] : null);

@@ -14,7 +14,8 @@ namespace Hoptail.Bench;
 /// <list type="bullet">
 /// <item>steady load: many clients hand in the runs, waiting as told when busy; verified runs a second, p50 and p99 of
 /// the time from submission to verdict, and the processor time per run (server and clients in this process, plus
-/// the workers) against a bare headless replay of the same runs: goal at most 1.2 times;</item>
+/// the workers) against a bare headless replay of the same runs taken on a thread of its own meanwhile, so that both
+/// see the machine equally busy: goal at most 1.2 times;</item>
 /// <item>overload: a server with a short queue and more clients than it can serve, retrying at once; how many "busy"
 /// answers, and the memory of this process (server and clients) while they come: goal no growth.</item>
 /// </list>
