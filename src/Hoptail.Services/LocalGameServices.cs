@@ -20,7 +20,7 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
     private readonly bool offline;
     private readonly List<Action<bool>> waitingSignIns = new();
     private readonly List<Action<bool>> finishingSignIns = new();
-    private readonly AchievementLedger achievements;
+    private readonly ProfileLedger ledger;
     private Countdown signInWait;
     private Countdown saveRetryWait;
     private bool changed;
@@ -34,7 +34,7 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
         this.offline = offline;
         profile = store.Load();
         profile.Repair(this.userName);
-        achievements = new AchievementLedger(profile, () => changed = true, Trace);
+        ledger = new ProfileLedger(profile, () => changed = true, Trace);
     }
 
     public bool DebugLogging { get; set; }
@@ -64,31 +64,18 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
         changed = true;
     }
 
-    public void ReportScore(long score, string leaderboardId, Action<bool> onComplete)
-    {
-        bool accepted = IsAuthenticated && leaderboardId == LocalAchievementCatalog.LeaderboardId && score >= 0;
-        if (accepted)
-        {
-            profile.AddWeight(score);
-            changed = true;
-            Trace("posted " + score + " kg");
-        }
-        onComplete?.Invoke(accepted);
-    }
+    public void ReportScore(long score, string leaderboardId, Action<bool> onComplete) =>
+        onComplete?.Invoke(IsAuthenticated && ledger.AddWeight(score, leaderboardId));
 
     public void ReportProgress(string achievementId, double percent, Action<bool> onComplete) =>
-        onComplete?.Invoke(IsAuthenticated && achievements.ReportProgress(achievementId, percent));
+        onComplete?.Invoke(IsAuthenticated && ledger.ReportProgress(achievementId, percent));
 
     public void IncrementAchievement(string achievementId, int steps, Action<bool> onComplete) =>
-        onComplete?.Invoke(IsAuthenticated && achievements.Increment(achievementId, steps));
+        onComplete?.Invoke(IsAuthenticated && ledger.Increment(achievementId, steps));
 
     public void ShowAchievementsUI()
     {
-        if (!IsAuthenticated)
-        {
-            Debug.LogWarning("Expected a signed-in player to show the achievements screen to, found nobody signed in");
-            return;
-        }
+        if (!AchievementsScreen.MayOpen(IsAuthenticated)) return;
         CloseScreens();
         AchievementsScreen = AchievementsScreen.Open(profile);
     }

@@ -17,7 +17,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
 {
     private readonly LocalProfileStore store;
     private readonly LocalProfile profile;
-    private readonly AchievementLedger achievements;
+    private readonly ProfileLedger ledger;
     private readonly ScoreServerClient client;
     private readonly ScoreServerOptions options;
     private readonly MainThreadInbox inbox = new();
@@ -39,8 +39,9 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         this.options = options ?? throw new ArgumentNullException(nameof(options));
         ArgumentNullException.ThrowIfNull(outbox);
         profile = store.Load();
+        // The local services' own sign-in is kept as it is, for a start without a server.
         profile.Repair(profile.SignedInUser);
-        achievements = new AchievementLedger(profile, () => changed = true, Trace);
+        ledger = new ProfileLedger(profile, () => changed = true, Trace);
         SuggestedName = NameSuggestion.From(suggestedName);
         Tickets = new RunTickets(client, inbox, options, () => Account, stopping.Token);
         courier = new OutboxCourier(client, outbox, options, news => inbox.Post(() => OnNews(news)));
@@ -194,31 +195,19 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         Debug.Log($"Score server {Server.Shown}: signed out {account.Name}; the token is forgotten here");
     }
 
-    public void ReportScore(long score, string leaderboardId, Action<bool> onComplete)
-    {
-        // The world's leaderboard takes replays, not numbers: posting is PostRun's. The local best is kept here.
-        bool accepted = IsAuthenticated && leaderboardId == LocalAchievementCatalog.LeaderboardId && score >= 0;
-        if (accepted)
-        {
-            profile.AddWeight(score);
-            changed = true;
-        }
-        onComplete?.Invoke(accepted);
-    }
+    // The world's leaderboard takes replays, not numbers (that is PostRun's): the number is the local best.
+    public void ReportScore(long score, string leaderboardId, Action<bool> onComplete) =>
+        onComplete?.Invoke(IsAuthenticated && ledger.AddWeight(score, leaderboardId));
 
     public void ReportProgress(string achievementId, double percent, Action<bool> onComplete) =>
-        onComplete?.Invoke(IsAuthenticated && achievements.ReportProgress(achievementId, percent));
+        onComplete?.Invoke(IsAuthenticated && ledger.ReportProgress(achievementId, percent));
 
     public void IncrementAchievement(string achievementId, int steps, Action<bool> onComplete) =>
-        onComplete?.Invoke(IsAuthenticated && achievements.Increment(achievementId, steps));
+        onComplete?.Invoke(IsAuthenticated && ledger.Increment(achievementId, steps));
 
     public void ShowAchievementsUI()
     {
-        if (!IsAuthenticated)
-        {
-            Debug.LogWarning("Expected a signed-in player to show the achievements screen to, found nobody signed in");
-            return;
-        }
+        if (!AchievementsScreen.MayOpen(IsAuthenticated)) return;
         CloseScreens();
         achievementsScreen = AchievementsScreen.Open(profile);
     }

@@ -54,8 +54,7 @@ public sealed class ScoreServerClient : IDisposable
         };
         Answer answer = await SendAsync(request, "the registration of a name", options.RequestTimeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
         answer.Expect(HttpStatusCode.Created);
-        PlayerCreated created = answer.Json(ScoreServerJson.Default.PlayerCreated);
-        return Checked(created, created?.Fault(), answer.What);
+        return answer.Read(ScoreServerJson.Default.PlayerCreated, value => value.Fault());
     }
 
     public async Task<PlayerView> WhoAmIAsync(string token, CancellationToken cancellation)
@@ -63,8 +62,7 @@ public sealed class ScoreServerClient : IDisposable
         using var request = Authorised(HttpMethod.Get, "api/v1/players/me", token);
         Answer answer = await SendAsync(request, "the player's own record", options.RequestTimeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
         answer.Expect(HttpStatusCode.OK);
-        PlayerView player = answer.Json(ScoreServerJson.Default.PlayerView);
-        return Checked(player, player?.Fault(), answer.What);
+        return answer.Read(ScoreServerJson.Default.PlayerView, value => value.Fault());
     }
 
     public async Task<IssuedTicket> TicketAsync(string token, CancellationToken cancellation)
@@ -72,8 +70,7 @@ public sealed class ScoreServerClient : IDisposable
         using var request = Authorised(HttpMethod.Post, "api/v1/tickets", token);
         Answer answer = await SendAsync(request, "a run ticket", options.RequestTimeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
         answer.Expect(HttpStatusCode.OK);
-        TicketIssued ticket = answer.Json(ScoreServerJson.Default.TicketIssued);
-        Checked(ticket, ticket?.Fault(), answer.What);
+        TicketIssued ticket = answer.Read(ScoreServerJson.Default.TicketIssued, value => value.Fault());
         // By the server's own clock, so a client clock that is off does not shorten or stretch it.
         DateTimeOffset issued = answer.Date ?? options.Clock.GetUtcNow();
         return new IssuedTicket(ticket, ticket.ExpiresAt - issued);
@@ -88,8 +85,7 @@ public sealed class ScoreServerClient : IDisposable
         request.Content.Headers.ContentType = new MediaTypeHeaderValue(ReplayMediaType);
         Answer answer = await SendAsync(request, "the hand-in of a run", options.TransferTimeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
         answer.Expect(HttpStatusCode.Accepted, HttpStatusCode.OK);
-        RunView run = answer.Json(ScoreServerJson.Default.RunView);
-        return Checked(run, run?.Fault(), answer.What);
+        return answer.Read(ScoreServerJson.Default.RunView, value => value.Fault());
     }
 
     /// <summary>
@@ -104,8 +100,7 @@ public sealed class ScoreServerClient : IDisposable
         TimeSpan timeout = options.RequestTimeout + TimeSpan.FromSeconds(seconds);
         Answer answer = await SendAsync(request, "a run's verdict", timeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
         answer.Expect(HttpStatusCode.OK);
-        RunView run = answer.Json(ScoreServerJson.Default.RunView);
-        return Checked(run, run?.Fault(), answer.What);
+        return answer.Read(ScoreServerJson.Default.RunView, value => value.Fault());
     }
 
     /// <summary>A verified run's replay file, at most <see cref="ScoreServerOptions.MaxReplayBytes"/>; read, not yet checked.</summary>
@@ -123,8 +118,7 @@ public sealed class ScoreServerClient : IDisposable
         using var request = new HttpRequestMessage(HttpMethod.Get, "api/v1/leaderboard?count=" + count.ToString(CultureInfo.InvariantCulture));
         Answer answer = await SendAsync(request, "the leaderboard", options.RequestTimeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
         answer.Expect(HttpStatusCode.OK);
-        LeaderboardView board = answer.Json(ScoreServerJson.Default.LeaderboardView);
-        return Checked(board, board?.Fault(count), answer.What);
+        return answer.Read(ScoreServerJson.Default.LeaderboardView, value => value.Fault(count));
     }
 
     /// <summary>The player's place on the leaderboard; null for a player without a verified run.</summary>
@@ -135,8 +129,7 @@ public sealed class ScoreServerClient : IDisposable
         Answer answer = await SendAsync(request, "the player's place on the leaderboard", options.RequestTimeout, options.MaxJsonBytes, cancellation).ConfigureAwait(false);
         if (answer.Status == HttpStatusCode.NotFound) return null;
         answer.Expect(HttpStatusCode.OK);
-        StandingView standing = answer.Json(ScoreServerJson.Default.StandingView);
-        return Checked(standing, standing?.Fault(), answer.What);
+        return answer.Read(ScoreServerJson.Default.StandingView, value => value.Fault());
     }
 
     public void Dispose() => http.Dispose();
@@ -154,11 +147,6 @@ public sealed class ScoreServerClient : IDisposable
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         return content;
     }
-
-    private static T Checked<T>(T value, string fault, string what) where T : class =>
-        value != null && fault == null
-            ? value
-            : throw new ScoreServerException(ScoreServerFault.Garbage, $"Expected {what} from the score server, found {(value == null ? "an empty answer" : fault)}.");
 
     private async Task<Answer> SendAsync(HttpRequestMessage request, string what, TimeSpan timeout, int cap, CancellationToken cancellation)
     {
@@ -216,16 +204,20 @@ public sealed class ScoreServerClient : IDisposable
             };
         }
 
-        public T Json<T>(JsonTypeInfo<T> type) where T : class
+        /// <summary>The body as the JSON it should be, checked by <paramref name="fault"/>: an answer the game can use, or garbage.</summary>
+        public T Read<T>(JsonTypeInfo<T> type, Func<T, string> fault) where T : class
         {
+            T value;
             try
             {
-                return JsonSerializer.Deserialize(Body, type);
+                value = JsonSerializer.Deserialize(Body, type);
             }
             catch (JsonException e)
             {
                 throw new ScoreServerException(ScoreServerFault.Garbage, $"Expected {What} as JSON from the score server, found something else ({WireText.Shorten(e.Message)}).", (int)Status, inner: e);
             }
+            string found = value == null ? "an empty answer" : fault(value);
+            return found == null ? value : throw new ScoreServerException(ScoreServerFault.Garbage, $"Expected {What} from the score server, found {found}.", (int)Status);
         }
 
         // A problem's detail says what was wrong; anything else in an error's body is not worth repeating.

@@ -1,10 +1,11 @@
 namespace Hoptail.Services;
 
 /// <summary>
-/// The achievements kept in a profile: progress reported in percent (100 unlocks; an incremental one takes its share
-/// of steps), steps counted up toward an unlock, never down. Whoever owns the profile decides who may report.
+/// What the game services keep in a profile as the player plays: the best weights posted to the weight leaderboard,
+/// and the achievements, with progress reported in percent (100 unlocks; an incremental one takes its share of steps)
+/// and steps counted up toward an unlock, never down. Whoever owns the profile decides who may report.
 /// </summary>
-internal sealed class AchievementLedger
+internal sealed class ProfileLedger
 {
     private readonly LocalProfile profile;
     private readonly Action changed;
@@ -12,11 +13,21 @@ internal sealed class AchievementLedger
 
     /// <param name="changed">Called whenever the profile changed and wants saving.</param>
     /// <param name="trace">The owner's debug log.</param>
-    public AchievementLedger(LocalProfile profile, Action changed, Action<string> trace)
+    public ProfileLedger(LocalProfile profile, Action changed, Action<string> trace)
     {
         this.profile = profile;
         this.changed = changed;
         this.trace = trace;
+    }
+
+    /// <summary>False for another leaderboard than the weights', or a weight below zero.</summary>
+    public bool AddWeight(long kilograms, string leaderboardId)
+    {
+        if (leaderboardId != LocalAchievementCatalog.LeaderboardId || kilograms < 0) return false;
+        profile.AddWeight(kilograms);
+        changed();
+        trace("posted " + kilograms + " kg");
+        return true;
     }
 
     /// <summary>False for an unknown achievement or a percentage that is not a number.</summary>
