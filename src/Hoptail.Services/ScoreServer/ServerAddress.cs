@@ -12,9 +12,13 @@ public sealed class ServerAddress
 {
     public const int MaxLength = 2000;
 
+    // Made once: it keys the player's account, which is looked up every frame.
+    private readonly string text;
+
     private ServerAddress(Uri address)
     {
         Base = address;
+        text = address.AbsoluteUri;
         string path = address.AbsolutePath.TrimEnd('/');
         Shown = address.IsDefaultPort ? address.Host + path : address.Host + ":" + address.Port + path;
     }
@@ -79,5 +83,6 @@ public sealed class ServerAddress
         return shown.ToString();
     }
 
-    public override string ToString() => Base.AbsoluteUri;
+    /// <summary>The address in full, as the profile and the outbox keep it.</summary>
+    public override string ToString() => text;
 }
