@@ -82,6 +82,8 @@ internal sealed class RunTickets : IRunSeedSource
     {
         OnlineAccount asker = account();
         if (asking || asker == null || Usable(held)) return;
+        // A server of other rules is asked again only after the longest wait: it will not change with every run.
+        if (OtherRules && options.Clock.GetTimestamp() < retryAt) return;
         asking = true;
         inbox.SendOff(stop => client.TicketAsync(asker.Token, stop), ticket => Got(asker, ticket), Failed, stopping);
     }
@@ -91,10 +93,14 @@ internal sealed class RunTickets : IRunSeedSource
         asking = false;
         failures = 0;
         Problem = null;
-        OtherRules = ticket.Answer.RulesVersion != RulesVersion.Current;
-        if (OtherRules)
+        bool otherRules = ticket.Answer.RulesVersion != RulesVersion.Current;
+        if (otherRules && !OtherRules)
         {
             Debug.LogWarning($"Score server {client.Address.Shown}: expected run tickets for rules version {RulesVersion.Current}, found rules version {ticket.Answer.RulesVersion}; runs count locally only.");
+        }
+        OtherRules = otherRules;
+        if (OtherRules)
+        {
             retryAt = options.Clock.GetTimestamp() + Ticks(options.RetryMost);
             return;
         }
