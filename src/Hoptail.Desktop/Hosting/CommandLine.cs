@@ -22,6 +22,8 @@ public static class CommandLine
           --autoplay-skill S the automatic player's skill, from 0 (timing far off) to 1 (always on time); 0.85 unless given
           --replay FILE      watch the replay FILE (Space or a click skips 5 s ahead, Escape leaves); with --headless,
                              check it and print the outcome: the same weight, or the first frame that differs
+          --window WxH       open the window at W × H pixels (at least 270x480); the last size is kept otherwise
+          --fullscreen       start in full screen (F11 switches back and forth)
           --write-icons DIR  write the game's icon as PNG files of the usual sizes under DIR, laid out as an icon
                              theme (DIR/48x48/apps/hoptail.png, ...), and quit
           --version          show the game's version
@@ -110,6 +112,13 @@ public static class CommandLine
                 case "--replay":
                     options = options with { ReplayPath = Value("a replay file") };
                     break;
+                case "--window":
+                    options = options with { Window = Window(Value("a window size WxH"), name) };
+                    break;
+                case "--fullscreen":
+                    NoValue();
+                    options = options with { FullScreen = true };
+                    break;
                 case "--write-icons":
                     options = options with { IconFolder = Value("a folder") };
                     break;
@@ -131,6 +140,10 @@ public static class CommandLine
             throw new CommandLineException("Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.");
         }
         if (options.ReplayPath != null) RequireAlone(options);
+        if (options.Headless && (options.Window != null || options.FullScreen))
+        {
+            throw new CommandLineException("Expected no --window or --fullscreen with --headless, found both: a headless run opens no window.");
+        }
         if (options.AutoplaySkill != null && !options.Autoplay)
         {
             throw new CommandLineException("Expected --autoplay with --autoplay-skill, found the skill alone.");
@@ -164,6 +177,18 @@ public static class CommandLine
             throw new CommandLineException($"Expected a whole number of {what} of at least 1 after {name}, found \"{text}\".");
         }
         return count;
+    }
+
+    private static WindowSize Window(string text, string name)
+    {
+        WindowSize? size = WindowSize.Parse(text);
+        if (size is not WindowSize allowed || !allowed.IsAllowed)
+        {
+            WindowSize smallest = WindowSize.Smallest;
+            throw new CommandLineException(
+                $"Expected a window size WxH from {smallest} to {WindowSize.LargestSide}x{WindowSize.LargestSide} after {name}, found \"{text}\".");
+        }
+        return allowed;
     }
 
     private static float Skill(string text, string name)
