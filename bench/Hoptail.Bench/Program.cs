@@ -1,6 +1,8 @@
 using Hoptail.Bench;
+using Hoptail.Bench.ScoreServer;
 
 // Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|replays [FOLDER]|loudness [--wav FOLDER | --recording FILE.wav]]
+// The score server's: ... -- server [--runs N] [--workers N] [--database POSTGRESQL-CONNECTION]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -27,6 +29,20 @@ switch (which)
     case "replays":
         ReplayBenchmark.Run(output, args.Length > 1 ? args[1] : null);
         break;
+    case "server":
+        // Not part of "all": it starts worker processes on every core for a while.
+        ServerBenchmarkOptions options;
+        try
+        {
+            options = ServerBenchmarkOptions.Parse(args.AsSpan(1));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        await ServerBenchmark.RunAsync(output, options);
+        break;
     case "loudness" when args.Length == 1:
         LoudnessReport.Run(output);
         break;
@@ -46,7 +62,7 @@ switch (which)
         Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
         return 2;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, replays, loudness), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, replays, loudness, server), found \"{which}\".");
         return 2;
 }
 return 0;
