@@ -2,6 +2,7 @@ using Hoptail.Desktop.Art;
 using Hoptail.Desktop.Audio;
 using Hoptail.Desktop.Input;
 using Hoptail.Desktop.Rendering;
+using Hoptail.Game.Replays;
 using Raylib_cs;
 
 namespace Hoptail.Desktop.Hosting;
@@ -9,13 +10,15 @@ namespace Hoptail.Desktop.Hosting;
 /// <summary>
 /// The game in a resizable window with vsync: real frame times from one clock read per frame, F11 for full screen,
 /// the size, place and full-screen state kept from run to run, Escape left to the game as its back key, the close
-/// button and the game's own quit both honoured. The automatic player's input, if it plays, is laid over the devices'.
+/// button and the game's own quit both honoured. The automatic player's input, if it plays, is laid over the devices',
+/// and the engine reads both through the recorder. While a replay is watched the theater takes the frames, and the
+/// viewer's keys are read beside the engine.
 /// </summary>
 internal static class WindowRun
 {
     public const string Title = "Hoptail";
 
-    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
+    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, RunRecorder recorder, IInputSource autoplay, Replay watched)
     {
         DisplayCheck.Require();
         KeptWindow window = KeptWindow.Read(options, Application.persistentDataPath);
@@ -29,7 +32,7 @@ internal static class WindowRun
         Task firstSceneBuilt = Task.Run(() =>
         {
             RenderWorld.Of(loop).Place(ScreenPlacement.Fit(size.Width, size.Height, RenderWorld.ScreenAspect));
-            loop.LoadFirstScene(firstScene);
+            if (watched == null) loop.LoadFirstScene(firstScene);
         });
         RaylibLog.ShowWarnings();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -47,7 +50,9 @@ internal static class WindowRun
             using var renderer = new RaylibRenderer(loop);
             loop.Renderer = renderer;
             var devices = new RaylibInputSource();
-            loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
+            recorder.Devices = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
+            loop.InputSource = recorder.Input;
+            if (watched != null) StartWatching(watched);
             RunFrames(loop, options, window);
             window.Save();
         }
@@ -60,15 +65,26 @@ internal static class WindowRun
         }
     }
 
+    private static void StartWatching(Replay replay)
+    {
+        ReplayTheater theater = RunLibrary.Theater;
+        theater.QuitOnLeave = true;
+        theater.Request(replay);
+        theater.BeginRequested();
+    }
+
     private static void RunFrames(EngineLoop loop, LaunchOptions options, KeptWindow window)
     {
         var clock = new FrameClock();
+        ReplayTheater theater = RunLibrary.Theater;
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
         {
             window.Follow();
             Raylib.BeginDrawing();
-            loop.Frame(clock.NextDelta());
+            theater.BeginRequested();
+            if (theater.IsWatching) theater.WatchFrame(clock.NextDelta(), ViewerKeys.Read());
+            else loop.Frame(clock.NextDelta());
             bool last = Application.isQuitRequested || frames == options.Frames;
             if (last && options.ScreenshotPath != null)
             {
