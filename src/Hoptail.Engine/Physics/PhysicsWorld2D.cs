@@ -15,6 +15,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     private readonly ContactQueue contacts = new();
     private readonly IslandCapacity islands = new();
     private readonly StandingSweeps sweeps = new();
+    private readonly NeedlessSweeps needless;
 
     public readonly SlotList<Rigidbody2D> Bodies = new();
     public readonly SlotList<Collider2D> Colliders = new();
@@ -22,7 +23,10 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 
     public PhysicsWorld2D()
     {
-        solver = new World(new LayeredBroadPhase(Layers)) { Gravity = SolverVector.Zero };
+        var broadPhase = new LayeredBroadPhase(Layers);
+        solver = new World(broadPhase) { Gravity = SolverVector.Zero };
+        needless = new NeedlessSweeps(solver);
+        broadPhase.PairsUpdated = needless.SwitchOffNeedless;
         solver.ContactManager.BeginContact = contacts.Recorder;
         solver.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
         solver.ContactManager.ContactFilter = Layers.Filter;
@@ -55,6 +59,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     {
         islands.Reserve(solver);
         sweeps.Open(Bodies, PhysicsUnits.ToSolver(Gravity), deltaTime);
+        needless.BeginStep(deltaTime);
         solver.Step(deltaTime);
     }
 
