@@ -11,6 +11,7 @@ public class JumpEffects : Behaviour
 {
     private const float MagnetSeconds = 2f;
     private static readonly WaitForFixedUpdate PhysicsStep = new();
+    private readonly WaitForSeconds magnetWait = new(0f);
 
     public string perfectMsg;
     public string greatMsg;
@@ -52,7 +53,7 @@ public class JumpEffects : Behaviour
     protected override void Update()
     {
         if (!Input.GetKey(KeyCode.Alpha0)) return;
-        if (activateMagnetRoutine != null) StopCoroutine(activateMagnetRoutine);
+        StopCoroutine(activateMagnetRoutine);
         StartCoroutine(nameof(ActivateMagnet), MagnetSeconds);
     }
 
@@ -138,12 +139,12 @@ public class JumpEffects : Behaviour
     private IEnumerator ActivateMagnet(float duration)
     {
         // The handle still holds the previous magnet run here: this one is not stored yet.
-        if (activateMagnetRoutine != null) StopCoroutine(activateMagnetRoutine);
+        StopCoroutine(activateMagnetRoutine);
         if (duration <= 0f) Debug.LogWarning("Trying to wait for negative seconds in activateMagnet coroutine!");
         if (magnet == null) yield break;
         magnet.enabled = true;
         magnet.Strength = magnet.FullStrength;
-        yield return new WaitForSeconds(duration);
+        yield return magnetWait.For(duration);
         while (magnet.Strength > 0f)
         {
             magnet.Strength -= magnet.Decay;

@@ -42,10 +42,8 @@ public class Trampoline : Behaviour
     private Sprite solidSprite;
     private GameManager buffSource;
 
-    // Every tap asks for the same three windows, so their waits are made once.
-    private WaitForSeconds perfectWait;
-    private WaitForSeconds greatWait;
-    private WaitForSeconds okWait;
+    // One wait serves every run of windows: each reads its length as it is yielded.
+    private readonly WaitForSeconds windowWait = new(0f);
 
     public Jump.JumpResult curJumpQuality { get; private set; } = Jump.JumpResult.MISS;
 
@@ -121,18 +119,12 @@ public class Trampoline : Behaviour
     private IEnumerator SetBounciness(float okDuration, float greatDuration, float perfectDuration)
     {
         SetWindow(perfectMat, Jump.JumpResult.PERFECT);
-        yield return Wait(ref perfectWait, perfectDuration);
+        yield return windowWait.For(perfectDuration);
         SetWindow(greatMat, Jump.JumpResult.GREAT);
-        yield return Wait(ref greatWait, greatDuration);
+        yield return windowWait.For(greatDuration);
         SetWindow(okMat, Jump.JumpResult.OK);
-        yield return Wait(ref okWait, okDuration);
+        yield return windowWait.For(okDuration);
         SetWindow(defaultMat, Jump.JumpResult.MISS);
-    }
-
-    private static WaitForSeconds Wait(ref WaitForSeconds cached, float seconds)
-    {
-        if (cached == null || cached.seconds != seconds) cached = new WaitForSeconds(seconds);
-        return cached;
     }
 
     private void SetWindow(PhysicsMaterial2D material, Jump.JumpResult grade)
