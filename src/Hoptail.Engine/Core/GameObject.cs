@@ -153,10 +153,16 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>
-    /// Calls the method of that name on every behaviour of this object, enabled or not, in component order.
-    /// No receiver is no error; an exception ends only the receiver that threw it.
+    /// Calls the method of that name on every behaviour of this object, enabled or not, in component order: the one
+    /// whose single parameter takes the value, else the one without parameters. No receiver is no error; an exception
+    /// ends only the receiver that threw it. Each receiving method is found once per type, name and argument type.
     /// </summary>
-    public void SendMessage(string methodName, object value = null)
+    public void SendMessage(string methodName, object value = null) => Broadcast(methodName, value);
+
+    /// <summary>As <see cref="SendMessage(string, object)"/>, with a value that is passed on without boxing.</summary>
+    public void SendMessage<T>(string methodName, T value) where T : struct => Broadcast(methodName, value);
+
+    private void Broadcast<T>(string methodName, T value)
     {
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Hoptail.Engine;
@@ -9,7 +10,6 @@ internal static class MessageDispatch
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly Dictionary<(Type, string), MethodInfo[]> candidates = new();
     private static readonly object cacheLock = new();
-    [ThreadStatic] private static object[] oneArgument;
 
     private static MethodInfo[] Candidates(Type type, string name)
     {
@@ -35,7 +35,8 @@ internal static class MessageDispatch
         }
     }
 
-    private static MethodInfo Pick(MethodInfo[] methods, object value, bool wantsArgument)
+    // The first method whose one parameter takes an argument of that type (none: a null), else the first with none.
+    private static MethodInfo Pick(MethodInfo[] methods, Type argument, bool wantsArgument)
     {
         MethodInfo parameterless = null;
         foreach (MethodInfo m in methods)
@@ -48,35 +49,52 @@ internal static class MessageDispatch
             else if (wantsArgument)
             {
                 Type pt = p[0].ParameterType;
-                if (value == null ? !pt.IsValueType || Nullable.GetUnderlyingType(pt) != null : pt.IsInstanceOfType(value)) return m;
+                if (argument == null ? !pt.IsValueType || Nullable.GetUnderlyingType(pt) != null : pt.IsAssignableFrom(argument)) return m;
             }
         }
         return parameterless;
     }
 
-    /// <summary>Calls the method named <paramref name="name"/> on <paramref name="target"/>; no such method is no error.</summary>
-    public static void Send(Behaviour target, string name, object value)
+    /// <summary>
+    /// Calls the method named <paramref name="name"/> on <paramref name="target"/> with <paramref name="value"/>: the
+    /// first whose one parameter takes the value's type (a null value: a parameter that takes null), else the first
+    /// without one. No such method is no error; an exception it throws is logged.
+    /// </summary>
+    public static void Send<T>(Behaviour target, string name, T value)
     {
-        MethodInfo method = Pick(Candidates(target.GetType(), name), value, true);
-        if (method == null) return;
-        object[] args = null;
-        if (method.GetParameters().Length == 1)
+        // A value type is its own runtime type, and asking a struct for its type would box it.
+        Type argument = typeof(T).IsValueType ? typeof(T) : value?.GetType() ?? typeof(NullArgument);
+        var key = new ReceiverKey(target.GetType(), name, argument);
+        if (!Receivers<T>.Found.TryGetValue(key, out MessageReceiver<T> receiver))
         {
-            args = oneArgument ??= new object[1];
-            args[0] = value;
+            receiver = Receivers<T>.Found.GetOrAdd(key, static k => FindReceiver<T>(k));
         }
         try
         {
-            method.Invoke(target, args);
+            receiver.Deliver(target, value);
         }
-        catch (TargetInvocationException e)
+        catch (Exception e)
         {
-            Debug.LogException(e.InnerException ?? e, target);
+            Debug.LogException(e, target);
         }
-        finally
-        {
-            if (args != null) args[0] = null;
-        }
+    }
+
+    private static MessageReceiver<T> FindReceiver<T>(ReceiverKey key)
+    {
+        MethodInfo method = Pick(Candidates(key.Receiver, key.Name), key.Argument == typeof(NullArgument) ? null : key.Argument, true);
+        return method == null ? MessageReceiver<T>.None : MessageReceiver<T>.For(method);
+    }
+
+    private readonly record struct ReceiverKey(Type Receiver, string Name, Type Argument);
+
+    // Stands for the type of a null argument in the receivers' keys.
+    private sealed class NullArgument
+    {
+    }
+
+    private static class Receivers<T>
+    {
+        public static readonly ConcurrentDictionary<ReceiverKey, MessageReceiver<T>> Found = new();
     }
 
     /// <summary>A delegate for the parameterless method of that name, or none (logged) when the type has none.</summary>
