@@ -36,6 +36,12 @@ public sealed class GameObject : EngineObject
     public bool activeInHierarchy => activeInHierarchyCached;
     public Scene scene => registry.Scenes.SceneOf(transform.root.gameObject.sceneHandle);
 
+    // The drawing lists ask of every object, every frame, what it lays out and draws as user interface, so the first
+    // component of each of these kinds is kept at hand rather than searched for.
+    internal RectTransform layout { get; private set; }
+    internal Graphic graphic { get; private set; }
+    internal ParticleSystem particles { get; private set; }
+
     internal int componentCount => components.Count;
     internal Component ComponentAt(int index) => components[index];
     internal int IndexOfComponent(Component c) => components.IndexOf(c);
@@ -69,11 +75,20 @@ public sealed class GameObject : EngineObject
         }
         component.gameObject = this;
         components.Add(component);
+        if (layout == null && component is RectTransform r) layout = r;
+        if (graphic == null && component is Graphic g) graphic = g;
+        if (particles == null && component is ParticleSystem p) particles = p;
         registry.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        if (component == layout) layout = GetComponent<RectTransform>();
+        if (component == graphic) graphic = GetComponent<Graphic>();
+        if (component == particles) particles = GetComponent<ParticleSystem>();
+    }
 
     public T GetComponent<T>() where T : class
     {
