@@ -1,3 +1,4 @@
+using System.Text;
 using CustomExtensions;
 
 namespace Hoptail.Game;
@@ -12,6 +13,9 @@ public class Grow : Behaviour
     private const string WeightLabelName = "Weight";
     private const string WeightFormat = "Weight: {0} kg";
     private const string FatnessFormat = "Fatness: {0} kg";
+    private const int LongestLabel = 32;
+    private static readonly CompositeFormat WeightLabel = CompositeFormat.Parse(WeightFormat);
+    private static readonly CompositeFormat FatnessLabel = CompositeFormat.Parse(FatnessFormat);
     private const int DifficultyCount = 3;
 
     // Food kinds go by their growth units: foodsEaten[i] counts the items of KindUnits[i] units.
@@ -140,7 +144,7 @@ public class Grow : Behaviour
         if (eatTimes.Count >= HEARTBURN_ACHIEVEMENT)
         {
             float t = eatTimes[eatTimes.Count - HEARTBURN_ACHIEVEMENT];
-            Debug.Log("Time n eats ago:" + t);
+            Debug.Log($"Time n eats ago:{t}");
             if (t >= Time.time - HEARTBURN_CD) Unlock("HeartBurn");
         }
         Increment("JuniorFoodCritic");
@@ -192,7 +196,11 @@ public class Grow : Behaviour
 
     private void ShowWeight(int kilograms)
     {
-        if (weight != null) weight.text = string.Format(fatness ? FatnessFormat : WeightFormat, kilograms);
+        if (weight == null) return;
+        // Every eaten item changes the label, so it is written into the label's own characters: no string, no boxing.
+        Span<char> shown = stackalloc char[LongestLabel];
+        shown.TryWrite(null, fatness ? FatnessLabel : WeightLabel, out int written, kilograms);
+        weight.SetText(shown[..written]);
     }
 
     private static void SetLevel(GameDifficulty level)
