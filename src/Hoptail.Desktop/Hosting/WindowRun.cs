@@ -46,7 +46,7 @@ internal static class WindowRun
             loop.Renderer = renderer;
             var devices = new RaylibInputSource();
             loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
-            RunFrames(loop, options);
+            RunFrames(loop, renderer, options);
         }
         finally
         {
@@ -66,13 +66,15 @@ internal static class WindowRun
         throw new HostFailureException("Expected a display for the window (DISPLAY or WAYLAND_DISPLAY set), found none; --headless runs without one.");
     }
 
-    private static void RunFrames(EngineLoop loop, LaunchOptions options)
+    private static void RunFrames(EngineLoop loop, RaylibRenderer renderer, LaunchOptions options)
     {
         var clock = new FrameClock();
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
         {
+            // The window's own keys, read with the rest of the frame's input before the frame runs.
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F2)) renderer.ShowColliders = !renderer.ShowColliders;
             Raylib.BeginDrawing();
             loop.Frame(clock.NextDelta());
             bool last = Application.isQuitRequested || frames == options.Frames;
