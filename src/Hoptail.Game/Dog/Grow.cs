@@ -58,7 +58,9 @@ public class Grow : Behaviour
     public float initStart = 0.7f;
     public float initEnd = 0.3f;
     public float scalePow = 1.3f;
-    private readonly List<float> eatTimes = new();
+    // Only the last HEARTBURN_ACHIEVEMENT times are ever asked for, so they are kept in a ring that never grows.
+    private readonly float[] eatTimes = new float[HEARTBURN_ACHIEVEMENT];
+    private int eatsTimed;
 
     protected override void Start()
     {
@@ -104,7 +106,8 @@ public class Grow : Behaviour
         if (AllKindsEatenAtLeast(spiceOfLifeCount)) Unlock("TheSpiceOfLife");
 
         eatCount++;
-        eatTimes.Add(Time.time);
+        eatTimes[eatsTimed % HEARTBURN_ACHIEVEMENT] = Time.time;
+        eatsTimed++;
         AwardEating();
 
         for (int i = 0; i < units; i++) GrowOneStep();
@@ -141,9 +144,10 @@ public class Grow : Behaviour
 
     private void AwardEating()
     {
-        if (eatTimes.Count >= HEARTBURN_ACHIEVEMENT)
+        if (eatsTimed >= HEARTBURN_ACHIEVEMENT)
         {
-            float t = eatTimes[eatTimes.Count - HEARTBURN_ACHIEVEMENT];
+            // The oldest in the ring: the time of the HEARTBURN_ACHIEVEMENT-th last item, the current one counted.
+            float t = eatTimes[eatsTimed % HEARTBURN_ACHIEVEMENT];
             Debug.Log($"Time n eats ago:{t}");
             if (t >= Time.time - HEARTBURN_CD) Unlock("HeartBurn");
         }
