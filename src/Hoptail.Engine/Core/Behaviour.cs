@@ -31,7 +31,6 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal bool inBatch;
     internal bool callbacksActive;
-    internal Dictionary<string, Action> delayedCallCache;
 
     /// <summary>Whether the per-frame moments run; a disabled behaviour still hears contacts, messages and delayed calls.</summary>
     public bool enabled

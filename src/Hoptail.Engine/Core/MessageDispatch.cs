@@ -10,6 +10,7 @@ internal static class MessageDispatch
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly Dictionary<(Type, string), MethodInfo[]> candidates = new();
     private static readonly object cacheLock = new();
+    private static readonly ConcurrentDictionary<ReceiverKey, MessageReceiver<object>> delayedCalls = new();
 
     private static MethodInfo[] Candidates(Type type, string name)
     {
@@ -97,16 +98,24 @@ internal static class MessageDispatch
         public static readonly ConcurrentDictionary<ReceiverKey, MessageReceiver<T>> Found = new();
     }
 
-    /// <summary>A delegate for the parameterless method of that name, or none (logged) when the type has none.</summary>
-    public static Action ParameterlessAction(Behaviour target, string name)
+    /// <summary>
+    /// How to call the parameterless method of that name on behaviours of the target's type, found once per type and
+    /// name; none (logged each time) when the type has no such method.
+    /// </summary>
+    public static MessageReceiver<object> DelayedCall(Behaviour target, string name)
     {
-        MethodInfo method = Pick(Candidates(target.GetType(), name), null, false);
-        if (method == null || method.ReturnType != typeof(void))
+        var key = new ReceiverKey(target.GetType(), name, typeof(NullArgument));
+        if (!delayedCalls.TryGetValue(key, out MessageReceiver<object> receiver))
         {
-            Debug.LogError($"Expected a parameterless method {target.GetType().Name}.{name} to call later, found none.", target);
-            return null;
+            receiver = delayedCalls.GetOrAdd(key, static k =>
+            {
+                MethodInfo method = Pick(Candidates(k.Receiver, k.Name), null, false);
+                return method == null || method.ReturnType != typeof(void) ? MessageReceiver<object>.None : MessageReceiver<object>.For(method);
+            });
         }
-        return (Action)method.CreateDelegate(typeof(Action), target);
+        if (receiver != MessageReceiver<object>.None) return receiver;
+        Debug.LogError($"Expected a parameterless method {target.GetType().Name}.{name} to call later, found none.", target);
+        return null;
     }
 
     /// <summary>The routine made by calling the method of that name, or none (logged) when the type has no such routine.</summary>

@@ -10,6 +10,9 @@ namespace Hoptail.Engine;
 [InterpolatedStringHandler]
 public ref struct LogMessage
 {
+    // Room for any number in any standard format but the longest fixed-point ones, which fall back to a string.
+    private const int NumberLength = 64;
+
     private DefaultInterpolatedStringHandler text;
 
     public LogMessage(int literalLength, int formattedCount) => text = new DefaultInterpolatedStringHandler(literalLength, formattedCount);
@@ -20,6 +23,22 @@ public ref struct LogMessage
     internal void Clear() => text.Clear();
 
     public void AppendLiteral(string value) => text.AppendLiteral(value);
+
+    // Numbers are formatted here rather than by the generic overloads, whose code boxes them until the runtime has
+    // optimised it: a line logged now and then would make garbage for minutes.
+    public void AppendFormatted(int value, string format = null) => Append(value, format);
+    public void AppendFormatted(long value, string format = null) => Append(value, format);
+    public void AppendFormatted(float value, string format = null) => Append(value, format);
+    public void AppendFormatted(double value, string format = null) => Append(value, format);
+
+    // A call through the constraint, unlike a type test, boxes nothing even before the code is optimised.
+    private void Append<T>(T value, string format) where T : ISpanFormattable
+    {
+        Span<char> digits = stackalloc char[NumberLength];
+        if (value.TryFormat(digits, out int written, format, null)) text.AppendFormatted(digits[..written]);
+        else text.AppendLiteral(value.ToString(format, null));
+    }
+
     public void AppendFormatted<T>(T value) => text.AppendFormatted(value);
     public void AppendFormatted<T>(T value, string format) => text.AppendFormatted(value, format);
     public void AppendFormatted<T>(T value, int alignment) => text.AppendFormatted(value, alignment);

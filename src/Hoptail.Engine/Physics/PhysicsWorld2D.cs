@@ -37,6 +37,9 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     /// <summary>Game units per second squared; each body takes it times its gravity scale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
+    /// <summary>Bytes allocated inside the solver's steps so far (see <see cref="Physics2D.solverAllocatedBytes"/>).</summary>
+    public long SolverAllocatedBytes { get; private set; }
+
     /// <summary>Solver bodies in the world, in or out of the simulation (diagnostics and tests).</summary>
     public int SolverBodyCount => solver.BodyList.Count;
 
@@ -60,7 +63,9 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
         islands.Reserve(solver);
         sweeps.Open(Bodies, PhysicsUnits.ToSolver(Gravity), deltaTime);
         needless.BeginStep(deltaTime);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         solver.Step(deltaTime);
+        SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     internal void FinishStep()

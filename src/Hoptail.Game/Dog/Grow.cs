@@ -1,4 +1,3 @@
-using System.Text;
 using CustomExtensions;
 
 namespace Hoptail.Game;
@@ -13,9 +12,8 @@ public class Grow : Behaviour
     private const string WeightLabelName = "Weight";
     private const string WeightFormat = "Weight: {0} kg";
     private const string FatnessFormat = "Fatness: {0} kg";
+    private const string NumberHole = "{0}";
     private const int LongestLabel = 32;
-    private static readonly CompositeFormat WeightLabel = CompositeFormat.Parse(WeightFormat);
-    private static readonly CompositeFormat FatnessLabel = CompositeFormat.Parse(FatnessFormat);
     private const int DifficultyCount = 3;
 
     // Food kinds go by their growth units: foodsEaten[i] counts the items of KindUnits[i] units.
@@ -201,10 +199,16 @@ public class Grow : Behaviour
     private void ShowWeight(int kilograms)
     {
         if (weight == null) return;
-        // Every eaten item changes the label, so it is written into the label's own characters: no string, no boxing.
+        // Every eaten item changes the label, so it is written into the label's own characters: no string, and no
+        // generic formatting, which boxes the number until the runtime has optimised it.
+        string format = fatness ? FatnessFormat : WeightFormat;
+        int hole = format.IndexOf(NumberHole, StringComparison.Ordinal);
         Span<char> shown = stackalloc char[LongestLabel];
-        shown.TryWrite(null, fatness ? FatnessLabel : WeightLabel, out int written, kilograms);
-        weight.SetText(shown[..written]);
+        format.AsSpan(0, hole).CopyTo(shown);
+        kilograms.TryFormat(shown[hole..], out int digits);
+        ReadOnlySpan<char> rest = format.AsSpan(hole + NumberHole.Length);
+        rest.CopyTo(shown[(hole + digits)..]);
+        weight.SetText(shown[..(hole + digits + rest.Length)]);
     }
 
     private static void SetLevel(GameDifficulty level)
