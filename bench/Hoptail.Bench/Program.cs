@@ -1,7 +1,8 @@
 using Hoptail.Bench;
 
-// Benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|full-game-window]
-// All but the last are headless; full-game-window needs a display (xvfb-run) and is not part of "all".
+// Benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench
+//   [frame-loop|physics|spawning|full-game|full-game-window|loudness [--wav FOLDER | --recording FILE.wav]]
+// All but full-game-window are headless; it needs a display (xvfb-run) and is not part of "all".
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -27,8 +28,26 @@ switch (which)
     case "full-game-window":
         FullGameBenchmark.RunInWindow(output);
         break;
+    case "loudness" when args.Length == 1:
+        LoudnessReport.Run(output);
+        break;
+    case "loudness" when args.Length == 3 && (args[1] == "--wav" || args[1] == "--recording"):
+        try
+        {
+            if (args[1] == "--wav") LoudnessReport.Run(output, args[2]);
+            else RecordingLoudness.Run(output, args[2]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        break;
+    case "loudness":
+        Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
+        return 2;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, full-game-window), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, full-game-window, loudness), found \"{which}\".");
         return 2;
 }
 return 0;

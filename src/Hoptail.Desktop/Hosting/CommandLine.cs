@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        Usage: Hoptail.Desktop [options]
+        Usage: Hoptail [options]
 
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG image (not with --headless)
@@ -19,6 +19,9 @@ public static class CommandLine
           --headless         run without a window or sound, 60 frames per second of game time, as fast as possible
           --autoplay         let the automatic player play (in a window, a person may play along)
           --autoplay-skill S the automatic player's skill, from 0 (timing far off) to 1 (always on time); 0.85 unless given
+          --write-icons DIR  write the game's icon as PNG files of the usual sizes under DIR, laid out as an icon
+                             theme (DIR/48x48/apps/hoptail.png, ...), and quit
+          --version          show the game's version
           --help             show this text
 
         Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
@@ -97,6 +100,13 @@ public static class CommandLine
                     break;
                 case "--autoplay-skill":
                     options = options with { AutoplaySkill = Skill(Value("a skill from 0 to 1"), name) };
+                    break;
+                case "--write-icons":
+                    options = options with { IconFolder = Value("a folder") };
+                    break;
+                case "--version":
+                    NoValue();
+                    options = options with { ShowVersion = true };
                     break;
                 case "--help":
                 case "-h":

@@ -30,5 +30,9 @@ public sealed record LaunchOptions
     /// <summary>The automatic player's skill from 0 to 1; none plays at its default skill.</summary>
     public float? AutoplaySkill { get; init; }
 
+    /// <summary>The game's icon is written here as an icon theme's PNG files, and nothing else runs.</summary>
+    public string IconFolder { get; init; }
+
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 }

@@ -19,10 +19,11 @@ internal static class WindowRun
 
     public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
     {
-        RequireDisplay();
+        DisplayCheck.Require();
         // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
         // scene is built on a worker: nothing else touches the engine until that build is joined below.
         SvgWarmUp.Start();
+        Task<RasterImage[]> icon = WindowIcon.StartDrawing();
         using RaylibAudioOutput audio = RaylibAudioOutput.Open(loop);
         Application.window = new MinimisingWindowPort();
         Task firstSceneBuilt = Task.Run(() =>
@@ -38,8 +39,9 @@ internal static class WindowRun
             firstSceneBuilt.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady())
             {
-                throw new HostFailureException("Expected a window to open, found that it could not; --headless runs without one.");
+                throw new HostFailureException(PlayerMessages.WindowDidNotOpen);
             }
+            WindowIcon.Apply(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
             using var renderer = new RaylibRenderer(loop);
@@ -55,15 +57,6 @@ internal static class WindowRun
             Application.window = null;
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
-    }
-
-    // Raylib crashes instead of failing when it finds no display, so its absence is caught first.
-    private static void RequireDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
-        throw new HostFailureException("Expected a display for the window (DISPLAY or WAYLAND_DISPLAY set), found none; --headless runs without one.");
     }
 
     private static void RunFrames(EngineLoop loop, RaylibRenderer renderer, LaunchOptions options)

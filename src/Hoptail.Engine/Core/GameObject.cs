@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Hoptail.Engine;
 
 /// <summary>
@@ -58,7 +59,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponentInstance(new T());
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
         {
@@ -179,6 +180,7 @@ public sealed class GameObject : EngineObject
 
     private void Broadcast<T>(string methodName, T value)
     {
+        EngineLoop.Current?.MessageTrace?.Sent(this, methodName, value);
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {

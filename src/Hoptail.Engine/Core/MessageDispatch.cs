@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hoptail.Engine;
@@ -12,7 +13,8 @@ internal static class MessageDispatch
     private static readonly object cacheLock = new();
     private static readonly ConcurrentDictionary<ReceiverKey, MessageReceiver<object>> delayedCalls = new();
 
-    private static MethodInfo[] Candidates(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Behaviour, whose annotation keeps its methods too.")]
+    private static MethodInfo[] Candidates([DynamicallyAccessedMembers(BehaviourType.LookedUpMembers)] Type type, string name)
     {
         lock (cacheLock)
         {
@@ -86,7 +88,12 @@ internal static class MessageDispatch
         return method == null ? MessageReceiver<T>.None : MessageReceiver<T>.For(method);
     }
 
-    private readonly record struct ReceiverKey(Type Receiver, string Name, Type Argument);
+    private readonly record struct ReceiverKey(
+        [property: DynamicallyAccessedMembers(BehaviourType.LookedUpMembers)]
+        [param: DynamicallyAccessedMembers(BehaviourType.LookedUpMembers)]
+        Type Receiver,
+        string Name,
+        Type Argument);
 
     // Stands for the type of a null argument in the receivers' keys.
     private sealed class NullArgument

@@ -76,16 +76,16 @@ public class SignInPane : Behaviour
 
     private void FindReferences()
     {
-        mainMenu = this.FindRequiredObjectWithTag("MainMenu");
-        GameObject manager = this.FindRequiredObjectWithTag("Manager");
+        mainMenu = this.FindRequiredObjectWithTag(Tags.MainMenu);
+        GameObject manager = this.FindRequiredObjectWithTag(Tags.Manager);
         audioManager = manager.IsAlive() ? manager.GetRequiredComponent<AudioManager>() : null;
-        cancel = ButtonTagged("CancelButton");
-        signIn = ButtonTagged("SignInButton");
-        GameObject wizard = this.FindRequiredObjectWithTag("Wizard");
+        cancel = ButtonTagged(Tags.CancelButton);
+        signIn = ButtonTagged(Tags.SignInButton);
+        GameObject wizard = this.FindRequiredObjectWithTag(Tags.Wizard);
         signInWizard = wizard.IsAlive() ? wizard.GetRequiredComponent<SignInWizard>() : null;
-        authenticateToggle = ButtonTagged("AuthenticateButton");
+        authenticateToggle = ButtonTagged(Tags.AuthenticateButton);
         authButtonText = authenticateToggle != null ? authenticateToggle.GetComponentInChildren<Text>() : null;
-        GameObject result = this.FindRequiredObjectWithTag("LoginResult");
+        GameObject result = this.FindRequiredObjectWithTag(Tags.LoginResult);
         resultText = result.IsAlive() ? result.GetRequiredComponent<Text>() : null;
         rt = RectTransform.Ensure(gameObject);
     }

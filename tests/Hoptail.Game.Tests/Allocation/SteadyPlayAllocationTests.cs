@@ -4,20 +4,20 @@ using Hoptail.Game.Tests.Autoplay;
 namespace Hoptail.Game.Tests.Allocation;
 
 /// <summary>
-/// The game scene as built, played by the automatic player: once a run is two minutes old (every pooled copy has been
-/// handed out, the pools have grown to what the run needs), a further half minute of play is counted with the
-/// allocation counter. What the physics solver allocates inside its own steps is counted apart: the layer leaves it
-/// only its sweeps of real impacts, which no setting avoids. The game and the engine may allocate nothing per frame;
-/// the ceiling leaves room only for the rare costs of a run going on (a pool reaching a new peak, a cloud leaving an
-/// event's list, the soundtrack's next track), far below what a cost per landing or per eaten item would add.
+/// The game scene as built, played by the automatic player: once a run is three minutes old, a further half minute of
+/// play is counted frame by frame with the allocation counter. What the physics solver allocates inside its own steps
+/// is counted apart: the layer leaves it only its sweeps of real impacts, which no setting avoids. The game and the
+/// engine may allocate nothing per frame; the few frames allowed are for the rare steps of a run going on (a pooled
+/// copy handed out for the first time, a pool reaching a new peak, a cloud leaving an event's list, the next track),
+/// far fewer than a cost per landing, per tap or per eaten item would show.
 /// </summary>
 public sealed class SteadyPlayAllocationTests
 {
     private const float FrameDelta = 1f / 60f;
-    private const float SteadyAfterSeconds = 120f;
+    private const float SteadyAfterSeconds = 180f;
+    private const int AllocatingFrames = 10;
     private const int MeasuredFrames = 1800;
     private const int FrameBudget = 60 * 60 * 20;
-    private const double GameBytesPerFrame = 1.0;
     private const double SolverBytesPerFrame = 8.0;
 
     [Fact]
@@ -58,9 +58,9 @@ public sealed class SteadyPlayAllocationTests
             if (elsewhere > 0) allocating.Add((frame, elsewhere));
         }
 
-        Assert.True(game <= GameBytesPerFrame * MeasuredFrames,
-            $"Expected the game and the engine to allocate at most {GameBytesPerFrame} bytes per frame of steady play, found {game / (double)MeasuredFrames:F2} " +
-            $"({game} bytes in {allocating.Count} of {MeasuredFrames} frames; the first: {string.Join(", ", allocating.Take(8).Select(f => $"frame {f.Frame}: {f.Bytes} B"))}).");
+        Assert.True(allocating.Count <= AllocatingFrames,
+            $"Expected the game and the engine to allocate in at most {AllocatingFrames} of {MeasuredFrames} frames of steady play, found {allocating.Count} " +
+            $"({game} bytes; the first: {string.Join(", ", allocating.Take(8).Select(f => $"frame {f.Frame}: {f.Bytes} B"))}).");
         Assert.True(solver <= SolverBytesPerFrame * MeasuredFrames,
             $"Expected the solver's sweeps to allocate at most {SolverBytesPerFrame} bytes per frame of steady play, found {solver / (double)MeasuredFrames:F2}.");
     }

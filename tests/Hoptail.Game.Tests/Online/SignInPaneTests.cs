@@ -70,6 +70,20 @@ public sealed class SignInPaneTests
     }
 
     [Fact]
+    public void APressAfterACancelWhileStillConnectingLeavesTheResultAsItIs()
+    {
+        // The wizard ignores the second start on its own; only the panel's guard keeps the text.
+        using var menu = new SignInMenu();
+        menu.SignIn.onClick.Invoke();
+        menu.Cancel.onClick.Invoke();
+        menu.Toggle.onClick.Invoke();
+
+        Assert.Equal(1, menu.Services.AuthenticateCalls);
+        Assert.Equal(3, menu.Clicks);
+        Assert.Equal("Login cancelled", menu.Result.text);
+    }
+
+    [Fact]
     public void CancelSlidesOutWithLoginCancelledAndLeavesNobodySignedIn()
     {
         using var menu = new SignInMenu();

@@ -14,7 +14,7 @@ public static class GameOverMenuUI
         MenuWidgets.Label(panel, "Title", MenuTuning.GameOverTitlePosition, new Vector2(800f, 160f), "GAME OVER", MenuTuning.TitleFontSize, MenuTuning.Ink);
 
         Text score = MenuWidgets.Label(panel, "ScoreReport", MenuTuning.ScoreReportPosition, MenuTuning.ScoreReportSize, string.Empty, MenuTuning.ScoreReportFontSize, MenuTuning.Ink);
-        score.tag = "ScoreReport";
+        score.tag = Tags.ScoreReport;
         MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, new Vector2(820f, 90f),
             "Video watched: all three fortunes next run!", MenuTuning.WatchedConfirmationFontSize, MenuTuning.Ink);
 

@@ -34,7 +34,7 @@ public static class GroundAndWalls
 
     private static void BuildGround()
     {
-        var ground = new GameObject("Ground") { tag = "Ground" };
+        var ground = new GameObject("Ground") { tag = Tags.Ground };
         ground.transform.position = new Vector3(0f, CoreTuning.GroundLine, 0f);
         BoxCollider2D floor = ground.AddComponent<BoxCollider2D>();
         floor.size = FloorSize;
@@ -72,7 +72,7 @@ public static class GroundAndWalls
 
     private static void BuildWall(string name, float x)
     {
-        var wall = new GameObject(name) { tag = "Wall" };
+        var wall = new GameObject(name) { tag = Tags.Wall };
         wall.transform.position = new Vector3(x, CoreTuning.GroundLine + WallSize.y * 0.5f, 0f);
         BoxCollider2D trigger = wall.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;

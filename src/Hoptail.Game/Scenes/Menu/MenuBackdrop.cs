@@ -51,7 +51,7 @@ public static class MenuBackdrop
         AddFade(title);
 
         GameObject dog = Picture("Dog", "sprites/dog_bounce", DogSize, BackdropTuning.MenuDogPosition * half, SortingLayer.DefaultName, 2);
-        dog.tag = "Dog";
+        dog.tag = Tags.Dog;
         dog.transform.localScale = new Vector3(BackdropTuning.MenuDogScale, BackdropTuning.MenuDogScale, 1f);
         Oscillation2D bob = dog.AddComponent<Oscillation2D>();
         bob.transformY = true;

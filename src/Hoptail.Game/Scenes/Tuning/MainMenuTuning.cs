@@ -25,6 +25,12 @@ public static class MainMenuTuning
     public static readonly Vector2 TrophiesPosition = new(-120f, -180f);
     public static readonly Vector2 ScoresPosition = new(120f, -180f);
 
+    /// <summary>The version label in the lower right corner, on the soil: small, and pale enough to read there.</summary>
+    public static readonly Vector2 VersionPosition = new(430f, -905f);
+    public static readonly Vector2 VersionSize = new(180f, 50f);
+    public const int VersionFontSize = 28;
+    public static readonly Color VersionColour = Color.FromHex("#FFF8ECD9");
+
     /// <summary>The loading screen's words, low on the screen below the falling dog.</summary>
     public static readonly Vector2 LoadingTextPosition = new(0f, -560f);
     public static readonly Vector2 LoadingTextSize = new(1040f, 200f);
