@@ -80,9 +80,7 @@ public partial class JumpEffects
                         phase = Phase.TurningDown;
                         break;
                     case Phase.TurnedUp:
-                        label.Rotate(0f, 0f, step);
-                        turned += step;
-                        phase = Phase.TurningUp;
+                        Turn(step, Phase.TurningUp);
                         break;
                     case Phase.TurningDown:
                         if (turned < 2f * amount) return After(Phase.TurnedDown);
@@ -90,9 +88,7 @@ public partial class JumpEffects
                         phase = Phase.NextShake;
                         break;
                     case Phase.TurnedDown:
-                        label.Rotate(0f, 0f, -step);
-                        turned += step;
-                        phase = Phase.TurningDown;
+                        Turn(-step, Phase.TurningDown);
                         break;
                     case Phase.Settling:
                         if (turned < amount) return After(Phase.Settled);
@@ -100,9 +96,7 @@ public partial class JumpEffects
                         phase = Phase.Fading;
                         break;
                     case Phase.Settled:
-                        label.Rotate(0f, 0f, step);
-                        turned += step;
-                        phase = Phase.Settling;
+                        Turn(step, Phase.Settling);
                         break;
                     case Phase.Fading:
                         if (!(text.color.a > 0f)) return Finish();
@@ -134,6 +128,13 @@ public partial class JumpEffects
             rect = text.rectTransform;
             label.eulerAngles = new Vector3(0f, 0f, -amount);
             return true;
+        }
+
+        private void Turn(float degrees, Phase next)
+        {
+            label.Rotate(0f, 0f, degrees);
+            turned += step;
+            phase = next;
         }
 
         private bool After(Phase next)
