@@ -1,8 +1,10 @@
 using Hoptail.Bench;
+using Hoptail.Bench.ScoreServer;
 
 // Benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench
 //   [frame-loop|physics|spawning|full-game|full-game-window|loudness [--wav FOLDER | --recording FILE.wav]]
-// All but full-game-window are headless; it needs a display (xvfb-run) and is not part of "all".
+// The score server's: ... -- server [--runs N] [--workers N] [--database POSTGRESQL-CONNECTION]
+// All but full-game-window are headless; it needs a display (xvfb-run). Neither it nor server is part of "all".
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -28,6 +30,20 @@ switch (which)
     case "full-game-window":
         FullGameBenchmark.RunInWindow(output);
         break;
+    case "server":
+        // Not part of "all": it starts worker processes on every core for a while.
+        ServerBenchmarkOptions options;
+        try
+        {
+            options = ServerBenchmarkOptions.Parse(args.AsSpan(1));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        await ServerBenchmark.RunAsync(output, options);
+        break;
     case "loudness" when args.Length == 1:
         LoudnessReport.Run(output);
         break;
@@ -47,7 +63,7 @@ switch (which)
         Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
         return 2;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, full-game-window, loudness), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, full-game-window, loudness, server), found \"{which}\".");
         return 2;
 }
 return 0;

@@ -7,19 +7,19 @@ using Raylib_cs;
 namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
-/// The game in a resizable portrait window with vsync: real frame times from one clock read per frame, F11 for full
-/// screen, Escape left to the game as its back key, the close button and the game's own quit both honoured. The
-/// automatic player's input, if it plays, is laid over the devices'.
+/// The game in a resizable window with vsync: real frame times from one clock read per frame, F11 for full screen,
+/// the size, place and full-screen state kept from run to run, Escape left to the game as its back key, the close
+/// button and the game's own quit both honoured. The automatic player's input, if it plays, is laid over the devices'.
 /// </summary>
 internal static class WindowRun
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     public const string Title = "Hoptail";
 
     public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
     {
         DisplayCheck.Require();
+        KeptWindow window = KeptWindow.Read(options, Application.persistentDataPath);
+        WindowSize size = window.StartSize;
         // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
         // scene is built on a worker: nothing else touches the engine until that build is joined below.
         SvgWarmUp.Start();
@@ -28,12 +28,12 @@ internal static class WindowRun
         Application.window = new MinimisingWindowPort();
         Task firstSceneBuilt = Task.Run(() =>
         {
-            Screen.SetResolution(DefaultWidth, DefaultHeight);
+            RenderWorld.Of(loop).Place(ScreenPlacement.Fit(size.Width, size.Height, RenderWorld.ScreenAspect));
             loop.LoadFirstScene(firstScene);
         });
         RaylibLog.ShowWarnings();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(size.Width, size.Height, Title);
         try
         {
             firstSceneBuilt.GetAwaiter().GetResult();
@@ -43,12 +43,13 @@ internal static class WindowRun
             }
             WindowIcon.Apply(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+            window.Apply();
             using var renderer = new RaylibRenderer(loop);
             loop.Renderer = renderer;
             var devices = new RaylibInputSource();
             loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
-            RunFrames(loop, renderer, options);
+            RunFrames(loop, renderer, options, window);
+            window.Save();
         }
         finally
         {
@@ -59,14 +60,14 @@ internal static class WindowRun
         }
     }
 
-    private static void RunFrames(EngineLoop loop, RaylibRenderer renderer, LaunchOptions options)
+    private static void RunFrames(EngineLoop loop, RaylibRenderer renderer, LaunchOptions options, KeptWindow window)
     {
         var clock = new FrameClock();
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
         {
             // The window's own keys, read with the rest of the frame's input before the frame runs.
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            window.Follow();
             if (Raylib.IsKeyPressed(KeyboardKey.F2)) renderer.ShowColliders = !renderer.ShowColliders;
             Raylib.BeginDrawing();
             loop.Frame(clock.NextDelta());

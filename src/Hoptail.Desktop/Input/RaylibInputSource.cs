@@ -1,13 +1,15 @@
+using Hoptail.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Hoptail.Desktop.Input;
 
 /// <summary>
 /// Reads the window's keyboard, mouse, touch and first gamepad for each frame. The left mouse button or a touch is
-/// the primary press (mouse button 0, "Fire1"), with the pointer in pixels from the bottom-left corner. The arrows
-/// and A/D make the raw "Horizontal" axis. The accelerometer's x comes from the gamepad's left stick, else from Q/E
-/// as a tilting hand; the gyroscope's attitude x from the right stick, else from the mouse's horizontal offset from
-/// the window's centre (±0.5 at the edges).
+/// the primary press (mouse button 0, "Fire1"), with the pointer in pixels from the screen's bottom-left corner (the
+/// 9:16 play view, wherever it sits in the window; beside it the pointer lies off the screen). The arrows and A/D make
+/// the raw "Horizontal" axis. The accelerometer's x comes from the gamepad's left stick, else from Q/E as a tilting
+/// hand; the gyroscope's attitude x from the right stick, else from the mouse's horizontal offset from the screen's
+/// centre (±0.5 at its edges and beyond).
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -51,7 +53,8 @@ internal sealed class RaylibInputSource : IInputSource
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         System.Numerics.Vector2 topLeft = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        frame.mousePosition = new Vector3(topLeft.X, Raylib.GetScreenHeight() - topLeft.Y, 0f);
+        Vector2 onScreen = WindowScreen.TryPlace(out ScreenPlacement screen) ? screen.ScreenPointOf(topLeft.X, topLeft.Y) : Vector2.zero;
+        frame.mousePosition = new Vector3(onScreen.x, onScreen.y, 0f);
 
         // Raylib keeps only each button's state at the frame, so a click shorter than one frame goes unseen.
         frame.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left) || touching);
@@ -84,9 +87,9 @@ internal sealed class RaylibInputSource : IInputSource
 
     private static float MouseOffsetFromCentre()
     {
-        int width = Raylib.GetScreenWidth();
-        if (width <= 0) return 0f;
-        return Math.Clamp((Raylib.GetMouseX() - width * 0.5f) / width, -0.5f, 0.5f);
+        if (!WindowScreen.TryPlace(out ScreenPlacement screen)) return 0f;
+        float centre = screen.left + screen.width * 0.5f;
+        return Math.Clamp((Raylib.GetMouseX() - centre) / screen.width, -0.5f, 0.5f);
     }
 
     /// <summary>A turn about the x axis whose quaternion has the given x component.</summary>

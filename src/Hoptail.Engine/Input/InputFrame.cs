@@ -8,11 +8,12 @@ namespace Hoptail.Engine;
 public sealed class InputFrame
 {
     internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    internal const int MouseButtonCount = 3;
 
     internal readonly bool[] keys = new bool[KeyCount];
-    internal readonly bool[] mouseButtons = new bool[3];
+    internal readonly bool[] mouseButtons = new bool[MouseButtonCount];
     internal readonly bool[] keyPressedEarly = new bool[KeyCount];
-    internal readonly bool[] mousePressedEarly = new bool[3];
+    internal readonly bool[] mousePressedEarly = new bool[MouseButtonCount];
 
     public Vector3 mousePosition;
     public float horizontalAxis;
@@ -36,6 +37,14 @@ public sealed class InputFrame
         horizontalAxis = other.horizontalAxis;
         acceleration = other.acceleration;
         gyroAttitude = other.gyroAttitude;
+    }
+
+    /// <summary>Everything of <paramref name="other"/>, its taps included.</summary>
+    internal void CopyFrom(InputFrame other)
+    {
+        CopyHeldFrom(other);
+        Array.Copy(other.keyPressedEarly, keyPressedEarly, keyPressedEarly.Length);
+        Array.Copy(other.mousePressedEarly, mousePressedEarly, mousePressedEarly.Length);
     }
 
     internal void ClearTaps()

@@ -11,25 +11,28 @@ namespace Hoptail.Engine;
 /// </summary>
 internal sealed class PhysicsWorld2D : IPhysicsSimulation
 {
-    private readonly World solver;
+    private World solver;
     private readonly ContactQueue contacts = new();
     private readonly IslandCapacity islands = new();
     private readonly StandingSweeps sweeps = new();
-    private readonly NeedlessSweeps needless;
+    private NeedlessSweeps needless;
 
     public readonly SlotList<Rigidbody2D> Bodies = new();
     public readonly SlotList<Collider2D> Colliders = new();
     public readonly LayerCollisions Layers = new();
 
-    public PhysicsWorld2D()
+    public PhysicsWorld2D() => solver = NewSolver();
+
+    private World NewSolver()
     {
         var broadPhase = new LayeredBroadPhase(Layers);
-        solver = new World(broadPhase) { Gravity = SolverVector.Zero };
-        needless = new NeedlessSweeps(solver);
+        var world = new World(broadPhase) { Gravity = SolverVector.Zero };
+        needless = new NeedlessSweeps(world);
         broadPhase.PairsUpdated = needless.SwitchOffNeedless;
-        solver.ContactManager.BeginContact = contacts.Recorder;
-        solver.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
-        solver.ContactManager.ContactFilter = Layers.Filter;
+        world.ContactManager.BeginContact = contacts.Recorder;
+        world.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
+        world.ContactManager.ContactFilter = Layers.Filter;
+        return world;
     }
 
     public static PhysicsWorld2D Current => (PhysicsWorld2D)EngineLoop.Require().Physics;
@@ -77,7 +80,9 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 
     /// <summary>
     /// The scene's objects removed their bodies as they were destroyed; this takes out what is left of destroyed
-    /// objects that never came to life (a body touched by code while its object was still inactive).
+    /// objects that never came to life (a body touched by code while its object was still inactive). A solver left
+    /// empty starts afresh: its broad-phase tree and pools keep the shape the old scene gave them, which decides the
+    /// order contacts are solved in, and the next scene must play out the same whatever scene came before it.
     /// </summary>
     public void OnSceneUnloaded()
     {
@@ -86,6 +91,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
             Body b = solver.BodyList[i];
             if (b.Tag is EngineObject owner && owner.isDestroyed) RemoveBody(b);
         }
+        if (solver.BodyList.Count == 0 && Bodies.Count == 0 && Colliders.Count == 0) solver = NewSolver();
     }
 
     public Body CreateMovingBody(Rigidbody2D owner) => Create(owner);
