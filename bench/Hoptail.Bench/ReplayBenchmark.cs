@@ -10,7 +10,9 @@ namespace Hoptail.Bench;
 /// Runs and replays: what recording costs a frame (time and bytes, against the very same play unrecorded), how large the
 /// replay files are per minute of play, and how long the headless check of a run of five minutes or more takes
 /// (median of several). Headless runs have a fixed frame delta, which packs far smaller than a window's real frame
-/// times; given a folder of replays recorded in the window (a data folder's Replays), their sizes are reported too.
+/// times, so the same play is also recorded with the frame times of a 60 Hz window modelled (vsync with a quarter
+/// millisecond of jitter and a missed frame in a hundred, in the window clock's tenth-of-a-millisecond grains); given
+/// a folder of replays recorded in the window (a data folder's Replays), their sizes are reported too.
 /// Goals: a five-minute run well under 100 KB, recording allocating nothing per frame on average beyond its tape.
 /// </summary>
 public static class ReplayBenchmark
@@ -43,13 +45,18 @@ public static class ReplayBenchmark
         output.WriteLine("run | length s | frames | file bytes | bytes per minute");
         foreach (Replay r in replays) output.WriteLine(SizeLine(r, ReplayFile.Write(r).Length));
 
+        var window = new WindowFrameTimes(Seed);
+        (List<Replay> modelled, _) = Play(record: true, frames: null, null, window.Next);
+        output.WriteLine("the same player and seed with a 60 Hz window's frame times modelled:");
+        foreach (Replay r in modelled) output.WriteLine(SizeLine(r, ReplayFile.Write(r).Length));
+
         Replay longest = replays.MaxBy(r => r.Claim.Seconds);
         if (longest.Claim.Seconds < LongRunSeconds) output.WriteLine($"no run reached {LongRunSeconds:F0} s; checking the longest");
         Check(output, ReplayFile.Write(longest), longest);
         if (windowFolder != null) ReportWindowReplays(output, windowFolder);
     }
 
-    private static (List<Replay> Replays, FrameSample Frames) Play(bool record, int? frames, AllocationSampler sampler)
+    private static (List<Replay> Replays, FrameSample Frames) Play(bool record, int? frames, AllocationSampler sampler, Func<float> frameDelta = null)
     {
         GameStatics.ResetForNewProgram();
         PlatformServices.Clear();
@@ -79,6 +86,7 @@ public static class ReplayBenchmark
         sampler?.Start();
         while (frames == null ? !Enough(replays) : sample.Count < frames)
         {
+            if (frameDelta != null) host.FrameDelta = frameDelta();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Frame();
@@ -118,6 +126,26 @@ public static class ReplayBenchmark
         {
             Replay r = ReplayFile.ReadFile(path);
             output.WriteLine(SizeLine(r, (int)new FileInfo(path).Length) + $" | {r.Deltas.Distinct().Count()} different deltas, {r.FrameCount / r.Claim.Seconds:F0} frames a second");
+        }
+    }
+
+    /// <summary>A 60 Hz window's frame times as its clock reports them: vsync with jitter, now and then a missed frame, in whole grains.</summary>
+    private sealed class WindowFrameTimes(int seed)
+    {
+        private const double Vsync = 1d / 60d;
+        private const double Jitter = 0.00025;
+        private const double Grain = 1e-4;
+        private readonly System.Random random = new(seed);
+        private double carried;
+
+        public float Next()
+        {
+            // Box and Muller: two uniform draws make one normal one.
+            double normal = Math.Sqrt(-2d * Math.Log(1d - random.NextDouble())) * Math.Cos(2d * Math.PI * random.NextDouble());
+            double real = Vsync * (random.NextDouble() < 0.01 ? 2 : 1) + normal * Jitter + carried;
+            double grains = Math.Floor(real / Grain);
+            carried = real - grains * Grain;
+            return (float)(grains * Grain);
         }
     }
 

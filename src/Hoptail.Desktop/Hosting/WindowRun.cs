@@ -54,7 +54,7 @@ internal static class WindowRun
             loop.InputSource = recorder.Input;
             loop.TextEntry = new RaylibTextEntry();
             if (watched != null) StartWatching(watched);
-            RunFrames(loop, options, window);
+            RunFrames(loop, renderer, options, window);
             window.Save();
         }
         finally
@@ -75,14 +75,16 @@ internal static class WindowRun
         theater.BeginRequested();
     }
 
-    private static void RunFrames(EngineLoop loop, LaunchOptions options, KeptWindow window)
+    private static void RunFrames(EngineLoop loop, RaylibRenderer renderer, LaunchOptions options, KeptWindow window)
     {
         var clock = new FrameClock();
         ReplayTheater theater = RunLibrary.Theater;
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
         {
+            // The window's own keys, read with the rest of the frame's input before the frame runs.
             window.Follow();
+            if (Raylib.IsKeyPressed(KeyboardKey.F2)) renderer.ShowColliders = !renderer.ShowColliders;
             Raylib.BeginDrawing();
             theater.BeginRequested();
             if (theater.IsWatching) theater.WatchFrame(clock.NextDelta(), ViewerKeys.Read());

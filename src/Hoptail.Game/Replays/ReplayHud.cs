@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hoptail.Game.Replays;
 
 /// <summary>
@@ -21,7 +19,7 @@ internal sealed class ReplayHud
         this.clock = clock;
         this.hint = hint;
         this.outline = outline;
-        length = Minutes(totalSeconds);
+        length = ClockText.Of(totalSeconds);
     }
 
     public static ReplayHud Build(Replay replay)
@@ -43,7 +41,7 @@ internal sealed class ReplayHud
         int second = (int)seconds;
         if (second == shownSecond || !clock.IsAlive()) return;
         shownSecond = second;
-        clock.text = Minutes(second) + " / " + length;
+        clock.text = ClockText.Of(second) + " / " + length;
     }
 
     /// <summary>The hint for where the replay stands: playing, gone its own way, or over.</summary>
@@ -59,9 +57,4 @@ internal sealed class ReplayHud
         outline.outlineColor = ended ? Color.clear : MenuTuning.Ink;
     }
 
-    private static string Minutes(float seconds)
-    {
-        int whole = (int)seconds;
-        return string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
-    }
 }

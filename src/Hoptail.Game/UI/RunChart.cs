@@ -66,7 +66,7 @@ public class RunChart : Behaviour
             marks[i].color = ColourOf(gradeColours, (int)mark.Grade);
         }
         if (topWeightLabel != null) topWeightLabel.text = string.Create(CultureInfo.InvariantCulture, $"{layout.TopWeight:0} kg");
-        if (lengthLabel != null) lengthLabel.text = Minutes(layout.Seconds);
+        if (lengthLabel != null) lengthLabel.text = ClockText.Of(layout.Seconds);
     }
 
     // From the plot's own terms (0 to 1 both ways) to a place from its centre.
@@ -85,9 +85,4 @@ public class RunChart : Behaviour
         return array;
     }
 
-    private static string Minutes(float seconds)
-    {
-        int whole = (int)MathF.Round(seconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
-    }
 }

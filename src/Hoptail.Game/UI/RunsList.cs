@@ -53,8 +53,7 @@ public class RunsList : Behaviour
         row.date.text = run.Replay.RecordedAt.ToLocalTime().ToString("d MMM HH:mm", CultureInfo.InvariantCulture);
         // Whole kilograms as the game shows them everywhere: cut, not rounded.
         row.weight.text = ((long)claim.Weight).ToString(CultureInfo.InvariantCulture) + " kg";
-        int seconds = (int)MathF.Round(claim.Seconds);
-        row.length.text = string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
+        row.length.text = ClockText.Of(claim.Seconds);
         row.grades[0].text = claim.Grades.Perfect.ToString(CultureInfo.InvariantCulture);
         row.grades[1].text = claim.Grades.Great.ToString(CultureInfo.InvariantCulture);
         row.grades[2].text = claim.Grades.Ok.ToString(CultureInfo.InvariantCulture);

@@ -25,7 +25,7 @@ public sealed class RunScreensTests : IClassFixture<OneRecordedRun>
         Assert.True(chart.chart.activeSelf);
         Assert.Equal(Math.Min(ended.Claim.Grades.Landings, RunChartLayout.MaxMarks), chart.marks.Count(m => m.gameObject.activeSelf));
         Assert.True(chart.line.pointCount >= 2, $"Expected a weight line, found {chart.line.pointCount} points.");
-        Assert.Equal(((int)MathF.Round(ended.Claim.Seconds) / 60) + ":" + ((int)MathF.Round(ended.Claim.Seconds) % 60).ToString("00"), chart.lengthLabel.text);
+        Assert.Equal(((int)ended.Claim.Seconds / 60) + ":" + ((int)ended.Claim.Seconds % 60).ToString("00"), chart.lengthLabel.text);
     }
 
     [Fact]

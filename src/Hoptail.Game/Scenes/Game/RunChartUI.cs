@@ -47,8 +47,14 @@ public static class RunChartUI
         {
             var at = new Vector2(ChartTuning.LegendMarkX[i], ChartTuning.LegendY);
             Mark(chart, "Legend" + names[i], at, ChartTuning.GradeColours[(int)grades[i]]);
-            // The caption's box is 200 wide and its text starts at its left edge, just after the mark.
-            Caption(chart, names[i], at + new Vector2(ChartTuning.MarkSize * 0.5f + 8f + 100f, 0f), TextAnchor.MiddleLeft, names[i]);
+            // Each name fills the room up to the next mark, starting just after its own.
+            float left = at.x + ChartTuning.MarkSize * 0.5f + 6f;
+            float right = (i + 1 < names.Length ? ChartTuning.LegendMarkX[i + 1] : ChartTuning.LegendEndX) - ChartTuning.MarkSize * 0.5f - 6f;
+            Text caption = Caption(chart, names[i], new Vector2((left + right) * 0.5f, at.y), TextAnchor.MiddleLeft, names[i]);
+            caption.rectTransform.sizeDelta = new Vector2(right - left, 40f);
+            caption.resizeTextForBestFit = true;
+            caption.resizeTextMinSize = ChartTuning.CaptionMinFontSize;
+            caption.resizeTextMaxSize = ChartTuning.CaptionFontSize;
         }
     }
 

@@ -14,10 +14,12 @@ public static class ChartTuning
     public const float AxisWidth = 4f;
     public const float MarkSize = 26f;
     public const int CaptionFontSize = 30;
+    public const int CaptionMinFontSize = 18;
 
     /// <summary>The legend of the grades under the plot, from the chart's centre: its height, and where each mark sits (its name follows it).</summary>
     public const float LegendY = -165f;
     public static readonly float[] LegendMarkX = [-300f, -95f, 80f, 190f];
+    public const float LegendEndX = 330f;
 
     /// <summary>Behind the stretches of the run at Easy, Normal and Hard: the skies of each, softened.</summary>
     public static readonly Color[] BandColours =

@@ -17,7 +17,7 @@ public static class RunsTuning
     public const float RowStep = 84f;
     public static readonly Vector2 RowSize = new(1000f, 78f);
     public const int RowFontSize = 32;
-    public const int HeaderFontSize = 30;
+    public const int HeaderFontSize = 28;
 
     /// <summary>Where each column sits across the row (its centre), and how wide the text columns are.</summary>
     public const float BestX = -468f;
@@ -25,13 +25,13 @@ public static class RunsTuning
     public const float DateWidth = 250f;
     public const float WeightX = -115f;
     public const float WeightWidth = 150f;
-    public const float LengthX = 10f;
+    public const float LengthX = 28f;
     public const float LengthWidth = 110f;
-    public static readonly float[] GradeX = [115f, 175f, 235f, 295f];
-    public const float GradeWidth = 60f;
-    public const float ReachedX = 375f;
+    public static readonly float[] GradeX = [132f, 187f, 242f, 297f];
+    public const float GradeWidth = 55f;
+    public const float ReachedX = 376f;
     public const float ReachedWidth = 150f;
-    public const float WatchX = 456f;
+    public const float WatchX = 470f;
 
     public const float GradeMarkSize = 22f;
     public static readonly Vector2 WatchSize = new(80f, 84f);
