@@ -93,8 +93,9 @@ public sealed class EngineLoop : IDisposable
     /// <summary>
     /// One frame. The delta is clamped to 1/3 s and scaled by the time scale; the scaled time feeds whole physics
     /// steps of <see cref="Time.fixedDeltaTime"/> (each: pending Starts, FixedUpdate, the physics step with its contact
-    /// and trigger callbacks, routines waiting for a physics step). Then: input, pending Starts, Update, due delayed
-    /// calls, routines, LateUpdate, frame systems, drawing, destruction, and a pending scene load.
+    /// and trigger callbacks, routines waiting for a physics step). Then: input (and the characters typed), pending
+    /// Starts, Update, due delayed calls, routines, LateUpdate, frame systems, drawing, destruction, and a pending
+    /// scene load.
     /// </summary>
     public void Frame(float realDelta)
     {
