@@ -23,6 +23,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
     private readonly MainThreadInbox inbox = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly OutboxCourier courier;
+    private readonly RunTickets tickets;
     private readonly List<Action<bool>> waitingSignIns = new();
     private bool registering;
     private bool changed;
@@ -43,7 +44,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         profile.Repair(profile.SignedInUser);
         ledger = new ProfileLedger(profile, () => changed = true, Trace);
         SuggestedName = NameSuggestion.From(suggestedName);
-        Tickets = new RunTickets(client, inbox, options, () => Account, stopping.Token);
+        tickets = new RunTickets(client, inbox, options, () => Account, stopping.Token);
         courier = new OutboxCourier(client, outbox, options, news => inbox.Post(() => OnNews(news)));
         courier.Start();
         if (Account != null) CheckKeptAccount(Account);
@@ -73,29 +74,26 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
     public bool NameRefused { get; private set; }
 
     /// <summary>Where each run's seed comes from: the run ticket in hand, else the session's own numbers.</summary>
-    public IRunSeedSource Tickets { get; }
+    public IRunSeedSource Tickets => tickets;
 
     /// <summary>A ticket is in hand: the next run to start can be ranked.</summary>
-    public bool HasTicketInHand => TicketSource.HasTicketInHand;
+    public bool HasTicketInHand => tickets.HasTicketInHand;
 
     /// <summary>Every step of every run's way to the leaderboard, on the engine's thread, after the game-over card heard it.</summary>
     public event Action<PostNews> Heard;
 
     public LocalProfile Profile => profile;
 
-    /// <summary>Runs waiting in the outbox for this server, and runs whose verdict is still being asked for.</summary>
+    /// <summary>Runs waiting in the outbox for this server.</summary>
     public int WaitingPosts => courier.WaitingCount;
-    public int AwaitedVerdicts => courier.WatchingCount;
 
     public WorldLeaderboardScreen LeaderboardScreen => leaderboardScreen;
-
-    private RunTickets TicketSource => (RunTickets)Tickets;
 
     /// <summary>Seeds the recorder's runs from tickets and posts the runs it records.</summary>
     public void Attach(RunRecorder recorder)
     {
         ArgumentNullException.ThrowIfNull(recorder);
-        recorder.Seeds = Tickets;
+        recorder.Seeds = tickets;
         recorder.RunRecorded += PostRun;
     }
 
@@ -136,7 +134,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         Problem = null;
         NameRefused = false;
         Debug.Log($"Score server {Server.Shown}: signed in as {kept.Name}");
-        TicketSource.AskNow();
+        tickets.AskNow();
         courier.TryNow();
         FinishSignIns(true);
     }
@@ -188,7 +186,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         if (account == null) return;
         profile.OnlineAccounts.Remove(account);
         changed = true;
-        TicketSource.Forget();
+        tickets.Forget();
         Problem = null;
         NameRefused = false;
         ChosenName = null;
@@ -247,7 +245,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
     public void PostRun(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        HeldTicket ticket = TicketSource.ForThisRun;
+        HeldTicket ticket = tickets.ForThisRun;
         OnlineAccount account = Account;
         reportedRun = replay.RecordedAt;
         if (account == null)
@@ -257,7 +255,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         }
         if (ticket == null || ticket.Account != account || ticket.Answer.Seed != replay.Seed)
         {
-            OnlineRunReport.Tell(TicketSource.OtherRules ? OnlineWords.OtherRules : TicketSource.Problem != null ? OnlineWords.NoTicket : OnlineWords.TicketLate);
+            OnlineRunReport.Tell(tickets.OtherRules ? OnlineWords.OtherRules : tickets.Problem != null ? OnlineWords.NoTicket : OnlineWords.TicketLate);
             return;
         }
         OnlineRunReport.Tell(OnlineWords.Sending);
@@ -310,7 +308,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
     public void Tick(float unscaledDeltaTime)
     {
         inbox.Drain();
-        TicketSource.Tick();
+        tickets.Tick();
         if (changed)
         {
             changed = false;

@@ -27,7 +27,6 @@ public sealed class OutboxCourier : IDisposable
     private List<WaitingPost> waiting;
     private Task running = Task.CompletedTask;
     private int waitingCount;
-    private int watching;
     private volatile bool working = true;
 
     public OutboxCourier(ScoreServerClient client, RunOutbox outbox, ScoreServerOptions options, Action<PostNews> report)
@@ -42,9 +41,6 @@ public sealed class OutboxCourier : IDisposable
 
     /// <summary>Runs in the outbox for this courier's server (counted once the worker has read the outbox).</summary>
     public int WaitingCount => Volatile.Read(ref waitingCount) + incoming.Count;
-
-    /// <summary>Runs taken in whose verdict is still being asked for.</summary>
-    public int WatchingCount => Volatile.Read(ref watching);
 
     /// <summary>Reads the outbox and starts sending, on the worker.</summary>
     public void Start() => running = Task.Run(RunAsync);
@@ -224,7 +220,6 @@ public sealed class OutboxCourier : IDisposable
 
     private void Watch(WaitingPost post, RunView run)
     {
-        Interlocked.Increment(ref watching);
         _ = Task.Run(async () =>
         {
             try
@@ -232,13 +227,9 @@ public sealed class OutboxCourier : IDisposable
                 if (run.Status == RunView.Pending) await AwaitVerdictAsync(post, run).ConfigureAwait(false);
                 else await ReportVerdictAsync(post, run).ConfigureAwait(false);
             }
-            catch (OperationCanceledException) when (stopping.IsCancellationRequested)
+            catch (Exception e) when (stopping.IsCancellationRequested && e is OperationCanceledException or ObjectDisposedException)
             {
                 // Closing: the verdict is on the leaderboard for the next start to show.
-            }
-            finally
-            {
-                Interlocked.Decrement(ref watching);
             }
         });
     }
