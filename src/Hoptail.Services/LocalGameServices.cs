@@ -64,23 +64,14 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
         changed = true;
     }
 
-    public void ReportScore(long score, string leaderboardId, Action<bool> onComplete)
-    {
-        bool accepted = IsAuthenticated && ledger.AddWeight(score, leaderboardId);
-        onComplete?.Invoke(accepted);
-    }
+    public void ReportScore(long score, string leaderboardId, Action<bool> onComplete) =>
+        ledger.AddWeight(score, leaderboardId, IsAuthenticated, onComplete);
 
-    public void ReportProgress(string achievementId, double percent, Action<bool> onComplete)
-    {
-        bool accepted = IsAuthenticated && ledger.ReportProgress(achievementId, percent);
-        onComplete?.Invoke(accepted);
-    }
+    public void ReportProgress(string achievementId, double percent, Action<bool> onComplete) =>
+        ledger.ReportProgress(achievementId, percent, IsAuthenticated, onComplete);
 
-    public void IncrementAchievement(string achievementId, int steps, Action<bool> onComplete)
-    {
-        bool accepted = IsAuthenticated && ledger.Increment(achievementId, steps);
-        onComplete?.Invoke(accepted);
-    }
+    public void IncrementAchievement(string achievementId, int steps, Action<bool> onComplete) =>
+        ledger.Increment(achievementId, steps, IsAuthenticated, onComplete);
 
     public void ShowAchievementsUI()
     {

@@ -3,7 +3,8 @@ namespace Hoptail.Services;
 /// <summary>
 /// What the game services keep in a profile as the player plays: the best weights posted to the weight leaderboard,
 /// and the achievements, with progress reported in percent (100 unlocks; an incremental one takes its share of steps)
-/// and steps counted up toward an unlock, never down. Whoever owns the profile decides who may report.
+/// and steps counted up toward an unlock, never down. Whoever owns the profile decides who may report; each report
+/// answers its callback (when there is one) with whether it was taken.
 /// </summary>
 internal sealed class ProfileLedger
 {
@@ -20,8 +21,20 @@ internal sealed class ProfileLedger
         this.trace = trace;
     }
 
+    public void AddWeight(long kilograms, string leaderboardId, bool allowed, Action<bool> onComplete) =>
+        Answer(allowed && AddWeight(kilograms, leaderboardId), onComplete);
+
+    public void ReportProgress(string achievementId, double percent, bool allowed, Action<bool> onComplete) =>
+        Answer(allowed && ReportProgress(achievementId, percent), onComplete);
+
+    public void Increment(string achievementId, int steps, bool allowed, Action<bool> onComplete) =>
+        Answer(allowed && Increment(achievementId, steps), onComplete);
+
+    // Taken or not before anyone is told, and taken whether or not anyone waits to be told.
+    private static void Answer(bool accepted, Action<bool> onComplete) => onComplete?.Invoke(accepted);
+
     /// <summary>False for another leaderboard than the weights', or a weight below zero.</summary>
-    public bool AddWeight(long kilograms, string leaderboardId)
+    private bool AddWeight(long kilograms, string leaderboardId)
     {
         if (leaderboardId != LocalAchievementCatalog.LeaderboardId || kilograms < 0) return false;
         profile.AddWeight(kilograms);
@@ -31,7 +44,7 @@ internal sealed class ProfileLedger
     }
 
     /// <summary>False for an unknown achievement or a percentage that is not a number.</summary>
-    public bool ReportProgress(string achievementId, double percent)
+    private bool ReportProgress(string achievementId, double percent)
     {
         LocalAchievement achievement = LocalAchievementCatalog.Find(achievementId);
         if (achievement == null || double.IsNaN(percent)) return false;
@@ -41,7 +54,7 @@ internal sealed class ProfileLedger
     }
 
     /// <summary>False for an unknown achievement, one that has no steps, or no steps to add.</summary>
-    public bool Increment(string achievementId, int steps)
+    private bool Increment(string achievementId, int steps)
     {
         LocalAchievement achievement = LocalAchievementCatalog.Find(achievementId);
         if (achievement == null || !achievement.IsIncremental || steps <= 0) return false;
