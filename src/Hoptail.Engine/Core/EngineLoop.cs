@@ -50,6 +50,9 @@ public sealed class EngineLoop : IDisposable
     public int RunningRoutineCount => Routines.RunningCount;
     public int PendingDelayedCallCount => DelayedCalls.PendingCount;
 
+    /// <summary>The pending delayed calls by owner type and name, for diagnostics; not for per-frame use.</summary>
+    public string DescribePendingDelayedCalls() => DelayedCalls.DescribePending();
+
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
 
     /// <summary>Stops ticking a frame system; from the next frame on when called during one.</summary>

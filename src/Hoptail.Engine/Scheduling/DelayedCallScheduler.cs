@@ -36,6 +36,18 @@ internal sealed class DelayedCallScheduler
         }
     }
 
+    /// <summary>The pending calls as "Type.Method" (or "Destroy"), sorted: what a leak report names.</summary>
+    public string DescribePending()
+    {
+        var names = new List<string>();
+        foreach (Entry e in entries)
+        {
+            if (e.Live) names.Add(e.Owner != null ? e.Owner.GetType().Name + "." + e.Name : "Destroy");
+        }
+        names.Sort(StringComparer.Ordinal);
+        return string.Join(", ", names);
+    }
+
     public void Schedule(Behaviour owner, string name, float delay, float rate, bool repeating)
     {
         MessageReceiver<object> call = MessageDispatch.DelayedCall(owner, name);
