@@ -14,7 +14,9 @@ public static class CommandLine
           --screenshot FILE  save the last frame as a PNG image (not with --headless)
           --seed S           seed the game's random numbers with the whole number S
           --data-dir DIR     keep the game's files in DIR (created if missing)
-          --offline          run as if the game services were unavailable
+          --offline          run as if the game services were unavailable (no score server either)
+          --server URL       play online with the score server at URL (https, or http on this machine);
+                             else HOPTAIL_SERVER, else the line "server = URL" in the data folder's Settings.txt
           --scene NAME       start in the scene NAME
           --log FILE         also write the log to FILE
           --headless         run without a window or sound, 60 frames per second of game time, as fast as possible
@@ -94,6 +96,9 @@ public static class CommandLine
                 case "--log":
                     options = options with { LogPath = Value("a log file name") };
                     break;
+                case "--server":
+                    options = options with { Server = ServerAddress(Value("a score server's address"), name) };
+                    break;
                 case "--offline":
                     NoValue();
                     options = options with { Offline = true };
@@ -140,6 +145,10 @@ public static class CommandLine
             throw new CommandLineException("Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.");
         }
         if (options.ReplayPath != null) RequireAlone(options);
+        if (options.Offline && options.Server != null)
+        {
+            throw new CommandLineException("Expected either --offline or --server, found both: offline, the game talks to no server.");
+        }
         if (options.Headless && (options.Window != null || options.FullScreen))
         {
             throw new CommandLineException("Expected no --window or --fullscreen with --headless, found both: a headless run opens no window.");
@@ -164,6 +173,9 @@ public static class CommandLine
 
     private static string RequireText(string value, string name, string what) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"Expected {what} after {name}, found an empty value.") : value;
+
+    private static Hoptail.Services.ServerAddress ServerAddress(string text, string name) =>
+        Hoptail.Services.ServerAddress.Parse(text, out string problem) ?? throw new CommandLineException($"{problem} (after {name})");
 
     private static string PngFileName(string text, string name) =>
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -1,11 +1,13 @@
 using Hoptail.Game.Autoplay;
 using Hoptail.Game.Replays;
+using Hoptail.Services;
 
 namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
-/// Starts the game as the options say: log, data folder and its lock, switches, seed, scenes, the recording of runs,
-/// the automatic player, then a window or a headless run; or the headless check of a replay.
+/// Starts the game as the options say: log, data folder and its lock, switches, seed, the game services (a score
+/// server's, or the local ones), scenes, the recording of runs, the automatic player, then a window or a headless
+/// run; or the headless check of a replay.
 /// </summary>
 public static class GameLauncher
 {
@@ -20,12 +22,15 @@ public static class GameLauncher
         if (options.Seed is int seed) Hoptail.Engine.Random.InitState(seed);
         Replay watched = options.ReplayPath != null ? ReadToWatch(options.ReplayPath) : null;
 
+        ServerAddress server = ScoreServerChoice.Resolve(options, Environment.GetEnvironmentVariable, Application.persistentDataPath);
+
         using var loop = new EngineLoop();
-        Hoptail.Services.DesktopServices.Install(loop, options.Offline);
+        using OnlineGameServices online = DesktopServices.Install(loop, options.Offline, server);
         SceneCatalog.RegisterAll(loop);
         string firstScene = options.SceneName ?? SceneCatalog.DefaultScene;
         RequireRegistered(firstScene);
         RunRecorder recorder = RunLibrary.Install(loop, Application.persistentDataPath);
+        online?.Attach(recorder);
         if (options.Runs is int runs) QuitAfter(recorder, runs);
         try
         {

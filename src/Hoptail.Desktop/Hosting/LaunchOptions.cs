@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>The game services count as unavailable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The score server to play online with; none looks at HOPTAIL_SERVER and the data folder's settings.</summary>
+    public Hoptail.Services.ServerAddress Server { get; init; }
+
     /// <summary>The first scene; none starts in the default one.</summary>
     public string SceneName { get; init; }
 

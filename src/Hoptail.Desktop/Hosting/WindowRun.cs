@@ -52,6 +52,7 @@ internal static class WindowRun
             var devices = new RaylibInputSource();
             recorder.Devices = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
             loop.InputSource = recorder.Input;
+            loop.TextEntry = new RaylibTextEntry();
             if (watched != null) StartWatching(watched);
             RunFrames(loop, renderer, options, window);
             window.Save();
@@ -60,6 +61,7 @@ internal static class WindowRun
         {
             loop.Renderer = null;
             loop.InputSource = null;
+            loop.TextEntry = null;
             Application.window = null;
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }

@@ -19,6 +19,9 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => State.MouseDown(button);
     public static bool GetMouseButtonUp(int button) => State.MouseUp(button);
 
+    /// <summary>The printable characters typed since the last frame, oldest first; empty when none were.</summary>
+    public static string inputString => State.Typed;
+
     public static Vector3 mousePosition => State.Current.mousePosition;
     public static Vector3 acceleration => State.Current.acceleration;
     public static Gyroscope gyro => State.gyro;

@@ -26,6 +26,7 @@ public static class GameStatics
         OrbitFX.ResetStatics();
         SignInWizard.ResetStatics();
         GoogleLeaderboard.ResetStatics();
+        OnlineRunReport.Clear();
         Replays.RunLibrary.Clear();
     }
 }

@@ -1,8 +1,8 @@
 namespace Hoptail.Game;
 
 /// <summary>
-/// The game-over menu, named "GameOverUI": the score report, the chart of the run, the watched-video confirmation and
-/// five buttons that <see cref="GameOverMenu"/> reveals.
+/// The game-over menu, named "GameOverUI": the score report, the chart of the run, the run's way to the world's
+/// leaderboard, the watched-video confirmation and five buttons that <see cref="GameOverMenu"/> reveals.
 /// </summary>
 public static class GameOverMenuUI
 {
@@ -16,6 +16,8 @@ public static class GameOverMenuUI
         Text score = MenuWidgets.Label(panel, "ScoreReport", MenuTuning.ScoreReportPosition, MenuTuning.ScoreReportSize, string.Empty, MenuTuning.ScoreReportFontSize, MenuTuning.Ink);
         score.tag = Tags.ScoreReport;
         RunChartUI.Build(menuObject, panel);
+        Text runReport = MenuWidgets.Label(panel, "RunReport", MenuTuning.RunReportPosition, MenuTuning.RunReportSize, string.Empty, MenuTuning.RunReportFontSize, MenuTuning.Ink);
+        runReport.gameObject.AddComponent<RunReportLabel>();
         Text watched = MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, MenuTuning.WatchedConfirmationSize,
             "Video watched: all three fortunes next run!", MenuTuning.WatchedConfirmationFontSize, MenuTuning.Ink);
         watched.resizeTextForBestFit = true;

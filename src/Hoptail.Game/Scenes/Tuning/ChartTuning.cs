@@ -3,7 +3,7 @@ namespace Hoptail.Game;
 /// <summary>The chart of the run on the game-over card, in canvas units from the card's centre.</summary>
 public static class ChartTuning
 {
-    public static readonly Vector2 Position = new(0f, 130f);
+    public static readonly Vector2 Position = new(0f, 180f);
     public static readonly Vector2 Size = new(820f, 420f);
 
     /// <summary>The plot inside the chart, from the chart's centre.</summary>

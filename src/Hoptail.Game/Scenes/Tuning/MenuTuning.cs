@@ -34,19 +34,24 @@ public static class MenuTuning
     public static readonly Vector2 PauseLeaderboardPosition = new(0f, -400f);
 
     /// <summary>
-    /// The game-over card, taller than the pause menu's panel to hold the chart of the run; where its title, score
-    /// report, confirmation and buttons sit, from its centre.
+    /// The game-over card, taller than the pause menu's panel to hold the chart of the run and the line about its way
+    /// to the world's leaderboard; where its title, score report, run report, confirmation and buttons sit, from its
+    /// centre.
     /// </summary>
-    public static readonly Vector2 GameOverPanelSize = new(900f, 1400f);
-    public static readonly Vector2 GameOverTitlePosition = new(0f, 575f);
-    public static readonly Vector2 ScoreReportPosition = new(0f, 420f);
+    public static readonly Vector2 GameOverPanelSize = new(900f, 1500f);
+    public static readonly Vector2 GameOverTitlePosition = new(0f, 625f);
+    public static readonly Vector2 ScoreReportPosition = new(0f, 470f);
     public static readonly Vector2 ScoreReportSize = new(820f, 150f);
     public const int ScoreReportFontSize = 60;
+    public static readonly Vector2 RunReportPosition = new(0f, -70f);
+    public static readonly Vector2 RunReportSize = new(820f, 70f);
+    public const int RunReportFontSize = 34;
+
     /// <summary>
-    /// The confirmation keeps to one line between the chart and the buttons, shrinking to fit rather than wrapping a
-    /// word onto a line of its own.
+    /// The confirmation keeps to one line between the run report and the buttons, shrinking to fit rather than
+    /// wrapping a word onto a line of its own.
     /// </summary>
-    public static readonly Vector2 WatchedConfirmationPosition = new(0f, -135f);
+    public static readonly Vector2 WatchedConfirmationPosition = new(0f, -145f);
     public static readonly Vector2 WatchedConfirmationSize = new(780f, 70f);
     public const int WatchedConfirmationFontSize = 44;
     public const int WatchedConfirmationMinFontSize = 26;
@@ -55,9 +60,9 @@ public static class MenuTuning
     /// The game-over buttons: Replay and Menu on the first row, the video alone and centred on the second, the online
     /// Scores and Trophies together on the third, so without the game services no row is left half empty.
     /// </summary>
-    public static readonly Vector2 ReplayPosition = new(-205f, -265f);
-    public static readonly Vector2 GameOverMainMenuPosition = new(205f, -265f);
-    public static readonly Vector2 WatchAdPosition = new(0f, -435f);
+    public static readonly Vector2 ReplayPosition = new(-205f, -275f);
+    public static readonly Vector2 GameOverMainMenuPosition = new(205f, -275f);
+    public static readonly Vector2 WatchAdPosition = new(0f, -440f);
     public static readonly Vector2 GameOverLeaderboardPosition = new(-205f, -605f);
     public static readonly Vector2 GameOverAchievementPosition = new(205f, -605f);
     public static readonly Vector2 GameOverPillSize = new(390f, 140f);
