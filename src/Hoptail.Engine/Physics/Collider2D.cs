@@ -117,6 +117,18 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
 
     private PhysicsWorld2D World => world ??= PhysicsWorld2D.Current;
 
+    /// <summary>Builds the solver's shape ahead of the collider's first entry into the world (see <see cref="Physics2D.Prebuild"/>).</summary>
+    internal void Prebuild()
+    {
+        if (attached) return;
+        Rigidbody2D body = Rigidbody2D.NearestAbove(transform);
+        BodyFrame frame = BodyFrame.Of(body != null ? body.transform : transform);
+        Span<Vector2> outline = stackalloc Vector2[ConvexOutline.MaxPoints];
+        int count = WriteOutline(outline);
+        fixture.Prebuild(body?.SolverBody, this, outline[..count], ShapePlacement.Between(transform, frame), trigger);
+        body?.RefreshMass();
+    }
+
     /// <summary>Moves the shape to the nearest body above it now (bodies came or went, or the hierarchy changed).</summary>
     internal void Reattach()
     {

@@ -109,6 +109,12 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
         solver.Remove(body);
     }
 
+    /// <summary>Takes a body out of the solver's world, keeping its shapes and settings, until <see cref="Rejoin"/>.</summary>
+    public void SetAside(Body body) => solver.Remove(body);
+
+    /// <summary>Puts a body set aside back into the solver's world, after every body already there.</summary>
+    public void Rejoin(Body body) => solver.Add(body);
+
     private Body Create(EngineObject owner)
     {
         var body = new Body { Tag = owner };
