@@ -82,19 +82,10 @@ public static class FullGameBenchmark
 
     private static Result Measure(int crowd, int steadyFrames, AllocationSampler sampler, WindowFrames window = null)
     {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        Hoptail.Engine.Random.InitState(Seed);
-        using var host = new HeadlessHost(FrameDelta);
-        GameScenes.Register(host.Loop);
-        var scene = new CrowdedGameScene(crowd);
-        scene.Register(host.Loop);
-        var player = new AutoPlayer(host.Input, Player);
-        int runsEnded = 0;
-        player.RunEnded += _ => runsEnded++;
-        var timedPlayer = new TimedFrameSystem(player);
-        host.Loop.AddFrameSystem(timedPlayer);
-        host.Loop.LoadFirstScene(GameManager.GameSceneName);
+        using var pass = new GamePass(crowd);
+        HeadlessHost host = pass.Host;
+        CrowdedGameScene scene = pass.Scene;
+        TimedFrameSystem timedPlayer = pass.TimedPlayer;
         window?.Attach(host);
 
         var frames = new FrameSample(steadyFrames);
@@ -140,11 +131,57 @@ public static class FullGameBenchmark
             inFlight += scene.InFlight();
         }
         window?.Detach(host);
-        Console.Error.WriteLine($"  pass with {crowd} wanted in flight: {frames.Count} steady frames of {frame} played, {runsEnded} runs ended, {watch.Elapsed.TotalSeconds:F0} s");
+        Console.Error.WriteLine($"  pass with {crowd} wanted in flight: {frames.Count} steady frames of {frame} played, {pass.RunsEnded} runs ended, {watch.Elapsed.TotalSeconds:F0} s");
         double measuredTicks = frames.MeanMicros * frames.Count * Stopwatch.Frequency / 1e6;
         int count = Math.Max(1, frames.Count);
         return new Result(crowd, inFlight / (double)count, host.Loop.LiveObjectCount, frames, physicsTicks / Math.Max(1.0, measuredTicks),
-            playerTicks * 1e6 / Stopwatch.Frequency / count, runsEnded, withSwap);
+            playerTicks * 1e6 / Stopwatch.Frequency / count, pass.RunsEnded, withSwap);
+    }
+
+    /// <summary>
+    /// Plays exactly <paramref name="frames"/> frames of the scene with <paramref name="crowd"/> items wanted in flight,
+    /// steering the spawners all along, and times nothing: the same frames every time, for an instruction counter run
+    /// from outside (two lengths, and the difference is the cost of the frames between them).
+    /// </summary>
+    public static void RunFixed(TextWriter output, int crowd, int frames)
+    {
+        using var pass = new GamePass(crowd);
+        long inFlight = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            pass.Host.Frame();
+            pass.Host.Log.Clear();
+            if (IsRunning()) pass.Scene.SteerSpawning();
+            inFlight += pass.Scene.InFlight();
+        }
+        output.WriteLine($"{frames} frames with {crowd} wanted in flight: {inFlight / (double)Math.Max(1, frames):F0} in flight on average, {pass.RunsEnded} runs ended");
+    }
+
+    // A fresh program headless with the crowded scene loaded and the automatic player, timed, as its input.
+    private sealed class GamePass : IDisposable
+    {
+        public GamePass(int crowd)
+        {
+            GameStatics.ResetForNewProgram();
+            PlatformServices.Clear();
+            Hoptail.Engine.Random.InitState(Seed);
+            Host = new HeadlessHost(FrameDelta);
+            GameScenes.Register(Host.Loop);
+            Scene = new CrowdedGameScene(crowd);
+            Scene.Register(Host.Loop);
+            var player = new AutoPlayer(Host.Input, Player);
+            player.RunEnded += _ => RunsEnded++;
+            TimedPlayer = new TimedFrameSystem(player);
+            Host.Loop.AddFrameSystem(TimedPlayer);
+            Host.Loop.LoadFirstScene(GameManager.GameSceneName);
+        }
+
+        public HeadlessHost Host { get; }
+        public CrowdedGameScene Scene { get; }
+        public TimedFrameSystem TimedPlayer { get; }
+        public int RunsEnded { get; private set; }
+
+        public void Dispose() => Host.Dispose();
     }
 
     private static bool IsRunning() => GameManager.instance.IsAlive() && GameManager.instance.State == GameState.Running;
