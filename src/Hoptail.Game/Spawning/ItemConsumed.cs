@@ -10,6 +10,9 @@ public class ItemConsumed : Behaviour
     public Camera cam;
     public RectTransform gUIcanvas;
 
+    // Made at the first cookie and shared by the effects after it, which only read it.
+    private Gradient cookieFade;
+
     protected override void Start()
     {
         cam = GetComponent<Camera>();
@@ -37,7 +40,7 @@ public class ItemConsumed : Behaviour
         if (particles == null) return;
         // The effect keeps this fade on its later normal uses.
         particles.colorOverLifetime.enabled = true;
-        particles.colorOverLifetime.color = MakeCookieFade();
+        particles.colorOverLifetime.color = cookieFade ??= MakeCookieFade();
     }
 
     /// <summary>
