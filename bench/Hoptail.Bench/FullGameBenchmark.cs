@@ -147,14 +147,17 @@ public static class FullGameBenchmark
     {
         using var pass = new GamePass(crowd);
         long inFlight = 0;
+        int running = 0;
         for (int i = 0; i < frames; i++)
         {
             pass.Host.Frame();
             pass.Host.Log.Clear();
-            if (IsRunning()) pass.Scene.SteerSpawning();
+            if (!IsRunning()) continue;
+            pass.Scene.SteerSpawning();
             inFlight += pass.Scene.InFlight();
+            running++;
         }
-        output.WriteLine($"{frames} frames with {crowd} wanted in flight: {inFlight / (double)Math.Max(1, frames):F0} in flight on average, {pass.RunsEnded} runs ended");
+        output.WriteLine($"{frames} frames with {crowd} wanted in flight: {inFlight / (double)Math.Max(1, running):F0} in flight on average while a run was under way, {pass.RunsEnded} runs ended");
     }
 
     // A fresh program headless with the crowded scene loaded and the automatic player, timed, as its input.
