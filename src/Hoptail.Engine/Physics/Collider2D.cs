@@ -82,6 +82,9 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
 
     /// <summary>How far the shape reaches from its body's origin in solver units; 0 while it is out of the world.</summary>
     internal float Farthest => fixture.Farthest;
+    /// <summary>The shape as the solver's sweeps see it, while it is in the world.</summary>
+    internal nkast.Aether.Physics2D.Collision.DistanceProxy SweepProxy => fixture.SweepProxy;
+
     internal float Friction => sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction;
 
     /// <summary>Writes the shape's corners in the object's local space, offset included; returns how many.</summary>

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -26,6 +27,7 @@ internal sealed class ColliderFixture
     private static readonly Vertices Scratch = new(ConvexOutline.MaxPoints);
 
     private Fixture fixture;
+    private DistanceProxy sweepProxy;
     private SolverVector[] prebuiltOutline;
     private bool prebuiltAsTrigger;
     private Body host;
@@ -39,6 +41,19 @@ internal sealed class ColliderFixture
     /// <summary>How far the shape reaches from its body's origin, in solver units, while it is in the world.</summary>
     public float Farthest => host != null ? farthest : 0f;
 
+    /// <summary>The shape as the solver's sweeps see it, refreshed in place (see <see cref="ImpactTimes"/>).</summary>
+    public DistanceProxy SweepProxy
+    {
+        get
+        {
+            ImpactTimes.Refresh(ref sweepProxy, (PolygonShape)fixture.Shape);
+            return sweepProxy;
+        }
+    }
+
+    // Outside the solver's step, so that its sweeps find the proxy's vertices ready for the shape's corners.
+    private void SizeSweepProxy() => ImpactTimes.Refresh(ref sweepProxy, (PolygonShape)fixture.Shape);
+
     public void Place(Body body, Collider2D collider, ReadOnlySpan<Vector2> outline, in ShapePlacement placement, bool trigger)
     {
         if (!Lay(outline, placement))
@@ -51,6 +66,7 @@ internal sealed class ColliderFixture
         if (host == body && madeAsTrigger == trigger)
         {
             Reshape((PolygonShape)fixture.Shape, trigger);
+            SizeSweepProxy();
             body.ResetMassData();
             SolverVector position = body.Position;
             body.SetTransformIgnoreContacts(ref position, body.Rotation);
@@ -61,6 +77,7 @@ internal sealed class ColliderFixture
         if (fixture == null) fixture = new Fixture(new PolygonShape(Scratch, DensityOf(trigger))) { Tag = collider };
         else if (prebuiltOutline != null) TakePrebuilt(trigger);
         else Reshape((PolygonShape)fixture.Shape, trigger);
+        SizeSweepProxy();
         host = body;
         madeAsTrigger = trigger;
         body.Add(fixture);
@@ -80,6 +97,7 @@ internal sealed class ColliderFixture
         prebuiltOutline = new SolverVector[Scratch.Count];
         Scratch.CopyTo(prebuiltOutline);
         prebuiltAsTrigger = trigger;
+        SizeSweepProxy();
         if (body == null) return;
         body.Add(fixture);
         body.Remove(fixture);

@@ -19,6 +19,10 @@ namespace Hoptail.Engine;
 /// <item>a pair with a trigger on a body that carries only triggers, travelling too slowly to pass through each other
 /// within the step. Such a pair pushes nothing and cannot be skipped, so it is heard by the next step's contact update,
 /// as a pair of two moving bodies always is: a step later than a sweep would have heard it, at most.</item>
+/// <item>a pair whose sweep, computed here as the solver computes it (<see cref="ImpactTimes"/>), finds no impact within
+/// the step. Once an impact has been resolved, the solver sweeps the contacts of its moving bodies again, from where
+/// they now start; each such pair is swept again here first, in the solver's order, and one switched off here whose
+/// sweep now finds an impact is switched on again, so the solver resolves exactly the impacts it would have.</item>
 /// </list>
 /// Runs whenever the solver reports new pairs during a step: after the velocity solve, and after each impact the
 /// sweeps resolve.
@@ -29,6 +33,10 @@ internal sealed class NeedlessSweeps
     private const float Margin = Settings.LinearSlop;
 
     private readonly World solver;
+    private readonly ImpactTimes impacts = new();
+
+    // The pairs switched off in this step because their sweep found no impact.
+    private readonly HashSet<Contact> noImpact = new();
     private float stepTime;
 
     // Reviews so far in the step under way; only the first comes before any impact.
@@ -47,11 +55,44 @@ internal sealed class NeedlessSweeps
     {
         if (!solver.IsLocked) return;
         reviews++;
+        bool beforeSweeps = reviews == 1;
+        if (beforeSweeps) noImpact.Clear();
         ContactListHead head = solver.ContactManager.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
         {
-            if (c.Enabled && IsSwept(c) && (Apart(c) || CannotPass(c))) c.Enabled = false;
+            if (c.Enabled)
+            {
+                if (!IsSwept(c)) continue;
+                if (Apart(c) || CannotPass(c)) c.Enabled = false;
+                else if ((beforeSweeps || SweptAgain(c)) && impacts.Of(c, beforeSweeps) > ImpactTimes.NoImpact) SwitchOff(c);
+            }
+            else if (!beforeSweeps && noImpact.Contains(c) && SweptAgain(c) && impacts.Of(c, false) <= ImpactTimes.NoImpact)
+            {
+                c.Enabled = true;
+                noImpact.Remove(c);
+            }
         }
+    }
+
+    private void SwitchOff(Contact c)
+    {
+        c.Enabled = false;
+        noImpact.Add(c);
+    }
+
+    // After an impact the solver sweeps again the contacts of the moving bodies the impact moved: those in its island.
+    private bool SweptAgain(Contact c) => InLastIsland(c.FixtureA.Body) || InLastIsland(c.FixtureB.Body);
+
+    // An impact's island holds a few bodies at most.
+    private bool InLastIsland(Body body)
+    {
+        if (body.BodyType != BodyType.Dynamic) return false;
+        Island island = solver.Island;
+        for (int i = 0; i < island.BodyCount; i++)
+        {
+            if (island.Bodies[i] == body) return true;
+        }
+        return false;
     }
 
     // The solver's own test for a pair it sweeps.
