@@ -9,9 +9,10 @@ namespace Hoptail.Bench;
 /// last: frame cost (median and 99th percentile), bytes allocated per frame, the physics steps' share, and the
 /// player's own share, in steady play, first for the scene as the game builds it and then with 100, 300 and 1,000
 /// pooled items kept in flight by a crowded variant of it. Steady play is a run under way for two minutes of game
-/// time, by when every pooled copy has been handed out once (a copy's first hand-out builds its parts) and the pool of
-/// audio sources has grown to what the run needs; a run that ends starts the count of its successor afresh. Goals: at
-/// most 64 bytes a frame on average, a 99th percentile under 4 ms, cost growing linearly with the items.
+/// time, by when the pool of audio sources has grown to what the run needs (the pool builds every copy's physics parts
+/// as it fills, at the scene's start); a run that ends starts the count of its successor afresh. Goals: at most 64
+/// bytes a frame on average, a 99th percentile under 4 ms, a cost per item at 1,000 in flight within 1.1 times that
+/// at 100. <see cref="RunFixed"/> plays a fixed number of frames instead, for instruction counts.
 /// <para>In a window (<see cref="RunInWindow"/>) the same passes, for the scene as built and for 300 items, are drawn
 /// by the game's renderer each frame, and the frame's cost includes its drawing calls.</para>
 /// </summary>
@@ -44,7 +45,8 @@ public static class FullGameBenchmark
             output.WriteLine($"{wanted}: {r.InFlight:F0} | {r.LiveObjects} | {r.Frames.Median:F0} | {r.Frames.P99:F0} | {r.Frames.MeanMicros:F0} | {r.Frames.BytesPerFrame:F1} | " +
                 $"{r.PhysicsShare:P0} | {r.PlayerMicros:F1} | {r.RunsEnded}");
         }
-        output.WriteLine("goals: at most 64 bytes per frame on average, p99 under 4000 µs, linear growth with the items in flight");
+        ReportCostPerItem(output, results);
+        output.WriteLine("goals: at most 64 bytes per frame on average, p99 under 4000 µs, the cost per item at 1,000 within 1.1 times that at 100");
         ReportAllocationSources(output, 0);
         ReportAllocationSources(output, 300);
     }
@@ -64,6 +66,20 @@ public static class FullGameBenchmark
                 $"{r.Frames.BytesPerFrame:F1} | {r.RunsEnded}");
         }
         output.WriteLine("goal: p99 of the frame under 4000 µs");
+    }
+
+    // What each item in flight adds to the frame: the median frame over the scene as built's, per item beyond its own.
+    private static void ReportCostPerItem(TextWriter output, List<Result> results)
+    {
+        Result built = results[0];
+        var costs = new List<string>();
+        for (int i = 1; i < results.Count; i++)
+        {
+            Result r = results[i];
+            double perItem = (r.Frames.Median - built.Frames.Median) / Math.Max(1.0, r.InFlight - built.InFlight);
+            costs.Add($"{r.Crowd}: {perItem:F2} µs");
+        }
+        output.WriteLine("cost per item in flight (median frame beyond the scene as built's, per item beyond its own): " + string.Join(", ", costs));
     }
 
     // A separate, longer pass with the runtime's allocation ticks on, so the listening costs the timed passes nothing.
