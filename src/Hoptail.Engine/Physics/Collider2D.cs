@@ -132,6 +132,11 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
         body?.RefreshMass();
     }
 
+    internal void LayerChanged()
+    {
+        if (attached) fixture.LayerChanged(gameObject.layer);
+    }
+
     /// <summary>Moves the shape to the nearest body above it now (bodies came or went, or the hierarchy changed).</summary>
     internal void Reattach()
     {

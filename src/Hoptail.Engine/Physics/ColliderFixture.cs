@@ -103,6 +103,13 @@ internal sealed class ColliderFixture
         body.Remove(fixture);
     }
 
+    /// <summary>Tells the broad phase the shape's object changed layer.</summary>
+    public void LayerChanged(int layer)
+    {
+        if (host?.World?.ContactManager.BroadPhase is not LayeredBroadPhase broadPhase) return;
+        for (int i = 0; i < fixture.ProxyCount; i++) broadPhase.Relayer(fixture.Proxies[i].ProxyId, layer);
+    }
+
     /// <summary>Takes the shape out of the world, ending its contacts; the fixture is kept for the next <see cref="Place"/>.</summary>
     public void Remove()
     {
