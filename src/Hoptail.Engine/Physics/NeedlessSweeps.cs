@@ -32,6 +32,9 @@ internal sealed class NeedlessSweeps
     // The boxes hold the shapes' skins, within which the sweeps count shapes as touching; this is to spare.
     private const float Margin = Settings.LinearSlop;
 
+    // The solver stops resolving a contact's impacts after this many in a step.
+    private const int MaxImpactsPerContact = 8;
+
     private readonly World solver;
     private readonly ImpactTimes impacts = new();
 
@@ -56,28 +59,80 @@ internal sealed class NeedlessSweeps
         if (!solver.IsLocked) return;
         reviews++;
         bool beforeSweeps = reviews == 1;
-        if (beforeSweeps) noImpact.Clear();
+        // Without sweeps to come (or a zero step) the solver reads no times, and nothing must tell it the sweeps began.
+        bool handTimes = Settings.ContinuousPhysics && stepTime > 0f;
+        if (beforeSweeps)
+        {
+            noImpact.Clear();
+            if (handTimes) BeginSweeps();
+        }
         ContactListHead head = solver.ContactManager.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
         {
             if (c.Enabled)
             {
                 if (!IsSwept(c)) continue;
-                if (Apart(c) || CannotPass(c)) c.Enabled = false;
-                else if ((beforeSweeps || SweptAgain(c)) && impacts.Of(c, beforeSweeps) > ImpactTimes.NoImpact) SwitchOff(c);
+                if (Apart(c) || CannotPass(c))
+                {
+                    c.Enabled = false;
+                    continue;
+                }
+                bool solverSweeps = handTimes && SolverSweepsNext(c);
+                if (!beforeSweeps && !SweptAgain(c) && !solverSweeps) continue;
+                float time = impacts.Of(c, beforeSweeps);
+                if (time > ImpactTimes.NoImpact) SwitchOff(c);
+                else if (solverSweeps) HandOver(c, time);
             }
-            else if (!beforeSweeps && noImpact.Contains(c) && SweptAgain(c) && impacts.Of(c, false) <= ImpactTimes.NoImpact)
+            else if (!beforeSweeps && noImpact.Contains(c) && SweptAgain(c))
             {
+                float time = impacts.Of(c, false);
+                if (time > ImpactTimes.NoImpact) continue;
                 c.Enabled = true;
                 noImpact.Remove(c);
+                if (handTimes && SolverSweepsNext(c)) HandOver(c, time);
             }
         }
     }
+
+    // What the solver does as its sweeps begin, done here so that the times computed now are the ones it reads: every
+    // body at the start of its sweep and out of any island, every contact without a time. The solver then skips it.
+    private void BeginSweeps()
+    {
+        BodyCollection bodies = solver.BodyList;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Body body = bodies[i];
+            SolverInternals.InIsland(body) = false;
+            SolverInternals.SweepOf(body).Alpha0 = 0f;
+        }
+        ContactListHead head = solver.ContactManager.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
+        {
+            SolverInternals.SetInIsland(c, false);
+            SolverInternals.SetHasImpactTime(c, false);
+            SolverInternals.ImpactCount(c) = 0;
+            SolverInternals.ImpactTime(c) = 1f;
+        }
+        SolverInternals.StepComplete(solver) = false;
+    }
+
+    // The solver's own test for a contact whose time it computes next: one without a time, not resolved too often
+    // already, between solid shapes.
+    private static bool SolverSweepsNext(Contact c) =>
+        !SolverInternals.HasImpactTime(c) && SolverInternals.ImpactCount(c) <= MaxImpactsPerContact &&
+        !c.FixtureA.IsSensor && !c.FixtureB.IsSensor;
 
     private void SwitchOff(Contact c)
     {
         c.Enabled = false;
         noImpact.Add(c);
+    }
+
+    // The time, as the solver would have computed it, so it builds no proxies of its own for the pair.
+    private static void HandOver(Contact c, float time)
+    {
+        SolverInternals.ImpactTime(c) = time;
+        SolverInternals.SetHasImpactTime(c, true);
     }
 
     // After an impact the solver sweeps again the contacts of the moving bodies the impact moved: those in its island.
