@@ -10,8 +10,8 @@ public class ItemConsumed : Behaviour
     public Camera cam;
     public RectTransform gUIcanvas;
 
-    // Made at the first cookie and shared by the effects after it, which only read it.
-    private Gradient cookieFade;
+    // Shared by the effects, which only read it; made with the scene, so the first cookie of a run makes no garbage.
+    private readonly Gradient cookieFade = MakeCookieFade();
 
     protected override void Start()
     {
@@ -40,7 +40,7 @@ public class ItemConsumed : Behaviour
         if (particles == null) return;
         // The effect keeps this fade on its later normal uses.
         particles.colorOverLifetime.enabled = true;
-        particles.colorOverLifetime.color = cookieFade ??= MakeCookieFade();
+        particles.colorOverLifetime.color = cookieFade;
     }
 
     /// <summary>
