@@ -6,7 +6,8 @@ namespace Hoptail.Game.Tests.Allocation;
 /// <summary>
 /// The game scene as built, played by the automatic player: once a run is two minutes old, a further two minutes of
 /// play is counted frame by frame with the allocation counter. What the physics solver allocates inside its own steps
-/// is counted apart: the layer leaves it only its sweeps of real impacts, which no setting avoids. The game and the
+/// is counted apart: the layer hands it every sweep's time, and all it still makes is a two-body array for each impact
+/// it resolves (a landing about every second: under a byte a frame), which no setting avoids. The game and the
 /// engine may allocate nothing per frame; the few frames allowed are for the rare steps of a run going on (a pooled
 /// copy's first flight, a buffer reaching a new peak, a cloud that goes for good leaving an event's list), far fewer
 /// than a cost per landing, per tap, per wrap or per eaten item would show.
@@ -18,7 +19,7 @@ public sealed class SteadyPlayAllocationTests
     private const int AllocatingFrames = 8;
     private const int MeasuredFrames = 7200;
     private const int FrameBudget = 60 * 60 * 20;
-    private const double SolverBytesPerFrame = 8.0;
+    private const double SolverBytesPerFrame = 1.5;
 
     [Fact]
     public void TheGameSceneAsBuiltAllocatesNothingPerFrameInSteadyPlay()
