@@ -104,7 +104,7 @@ public sealed class Transform : Component
 
         // A detached object keeps the scene of the hierarchy it leaves; the scene is always read from the root.
         int sceneHandle = root.gameObject?.sceneHandle ?? 0;
-        parentTransform?.children.Remove(this);
+        parentTransform?.RemoveChild(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
         if (gameObject != null && newParent == null) gameObject.sceneHandle = sceneHandle;
@@ -118,6 +118,14 @@ public sealed class Transform : Component
         }
         MarkDirty();
         if (gameObject != null) gameObject.registry.RefreshActivation(gameObject);
+    }
+
+    // Searched from the end: a pool's parent holds thousands of copies, and the one that comes and goes (an effect moved
+    // to the canvas and back) was added among the last.
+    private void RemoveChild(Transform child)
+    {
+        int index = children.LastIndexOf(child);
+        if (index >= 0) children.RemoveAt(index);
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;
