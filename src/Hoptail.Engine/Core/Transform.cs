@@ -19,6 +19,11 @@ public sealed class Transform : Component
     private Quaternion worldRotation;
     private Vector3 worldScale;
 
+    // The world matrix inverted, kept until the world matrix changes: a pool's parent places every copy it holds.
+    private bool inverseStale = true;
+    private bool invertible;
+    private Matrix inverseMatrix;
+
     internal Transform()
     {
     }
@@ -226,11 +231,16 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         Refresh();
-        if (!Matrix.Invert(worldMatrix, out Matrix inverse))
+        if (inverseStale)
+        {
+            invertible = Matrix.Invert(worldMatrix, out inverseMatrix);
+            inverseStale = false;
+        }
+        if (!invertible)
         {
             return point - position;
         }
-        var v = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(point.x, point.y, point.z), inverse);
+        var v = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(point.x, point.y, point.z), inverseMatrix);
         return new Vector3(v.X, v.Y, v.Z);
     }
 
@@ -289,6 +299,7 @@ public sealed class Transform : Component
             worldScale = Vector3.Scale(parentTransform.worldScale, localScaleValue);
         }
         worldDirty = false;
+        inverseStale = true;
     }
 
     internal List<Transform> ChildList => children;
