@@ -22,6 +22,10 @@ public static class DogBounceParts
     {
         Jump jump = dog.GetOrAddComponent<Jump>();
         jump.cd = BounceTuning.SpaceCooldown;
+        jump.perfectWindow = BounceTuning.PerfectWindow;
+        jump.greatWindow = BounceTuning.GreatWindow;
+        jump.okWindow = BounceTuning.OkWindow;
+        jump.minVelBounce = BounceTuning.SlowestBounce;
         dog.GetOrAddComponent<PhysicsEffects>();
         dog.GetOrAddComponent<HeightAndSpeedMonitor>();
         AddLooks(dog);
