@@ -7,9 +7,9 @@ using Raylib_cs;
 namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
-/// The game in a resizable portrait window with vsync: real frame times from one clock read per frame, F11 for full
-/// screen, Escape left to the game as its back key, the close button and the game's own quit both honoured. The
-/// automatic player's input, if it plays, is laid over the devices'.
+/// The game in a resizable portrait window with vsync (or, where vsync is not honoured, frames held to the monitor's
+/// rate): real frame times from one clock read per frame, F11 for full screen, Escape left to the game, the close
+/// button and the game's own quit both honoured. The automatic player's input, if it plays, is laid over the devices'.
 /// </summary>
 internal static class WindowRun
 {
@@ -44,7 +44,8 @@ internal static class WindowRun
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
             using var renderer = new RaylibRenderer(loop);
             loop.Renderer = renderer;
-            var devices = new RaylibInputSource();
+            MouseButtonEvents.TryListen();
+            var devices = new RaylibInputSource(new RaylibDevices());
             loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
             RunFrames(loop, options);
         }
@@ -53,6 +54,7 @@ internal static class WindowRun
             loop.Renderer = null;
             loop.InputSource = null;
             Application.window = null;
+            MouseButtonEvents.Stop();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
     }
@@ -69,6 +71,7 @@ internal static class WindowRun
     private static void RunFrames(EngineLoop loop, LaunchOptions options)
     {
         var clock = new FrameClock();
+        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
         {
@@ -83,6 +86,7 @@ internal static class WindowRun
             }
             Raylib.EndDrawing();
             if (last) break;
+            pacer.FrameShown();
         }
         if (options.ScreenshotPath != null && !captured) SaveClosingFrame(loop, options.ScreenshotPath);
     }
