@@ -7,7 +7,7 @@ namespace Hoptail.Desktop.Rendering;
 /// <summary>
 /// Draws the canvases over the world in the engine's user-interface order: images (plain, filled or keeping their
 /// shape), labels with their gradients, and particle systems that live on a canvas. Buttons and sliders show their
-/// hover, press and disabled looks through the tint of their graphic.
+/// hover, press and disabled looks through the tint of their graphic; the keyboard and gamepad focus is ringed.
 /// </summary>
 internal sealed class UIPass
 {
@@ -62,6 +62,7 @@ internal sealed class UIPass
             }
         }
         blend.Use(MaterialBlend.Alpha);
+        if (UINavigation.TryGetFocusedQuad(out UIQuad focus)) FocusRing.Draw(focus, height);
     }
 
     private void DrawImage(Image image, UIQuad quad, SpriteTexture tex)

@@ -65,9 +65,9 @@ public class Jump : Behaviour
     {
         curCd -= Time.deltaTime;
         if (IsTutorial) return;
-        // A tap is never held back; the space key waits for its cool-down.
+        // A tap is never held back; the space key, and the gamepad's A that stands for it, wait for its cool-down.
         if (Input.GetButtonDown(Input.Fire1)) Activate();
-        else if (Input.GetKeyDown(KeyCode.Space) && curCd <= 0f) Activate();
+        else if ((Input.GetKeyDown(KeyCode.Space) || Input.GetGamepadButtonDown(GamepadButton.A)) && curCd <= 0f) Activate();
     }
 
     protected override void LateUpdate()

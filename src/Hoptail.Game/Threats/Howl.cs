@@ -2,7 +2,10 @@ using CustomExtensions;
 
 namespace Hoptail.Game;
 
-/// <summary>The dog's bark: a tap launches sound waves toward the tapped point, at most once per cool-down.</summary>
+/// <summary>
+/// The dog's bark: a tap launches sound waves toward the tapped point, or the gamepad's bark button toward its aim
+/// (<see cref="GamepadAim"/>), at most once per cool-down.
+/// </summary>
 public class Howl : Behaviour
 {
     private const string WaveTag = "Wave";
@@ -25,6 +28,7 @@ public class Howl : Behaviour
     private Transform headTF;
     private SpriteRenderer headSprite;
     private AudioManager audioManager;
+    private GamepadAim aim;
     public float BuffedBarkAngle = 15f;
 
     // A scene value that no step reads.
@@ -36,6 +40,7 @@ public class Howl : Behaviour
         anim = gameObject.GetRequiredComponent<Animator>();
         headTF = head.GetRequiredComponent<Transform>();
         headSprite = head.GetRequiredComponent<SpriteRenderer>();
+        aim = GetComponent<GamepadAim>();
     }
 
     protected override void Update()
@@ -44,25 +49,37 @@ public class Howl : Behaviour
         if (curCd < 0f) HandleInput();
     }
 
-    /// <summary>Barks when the swipe detector saw a tap in this frame.</summary>
+    /// <summary>Barks when the swipe detector saw a tap in this frame, or the gamepad's bark button went down.</summary>
     public void HandleInput()
     {
         SwipeManager swipes = SwipeManager.Instance;
         if (swipes.IsAlive() && swipes.IsClicking()) Bark();
+        else if (aim != null && GamepadAim.BarkPressed()) BarkAt(aim.Target);
     }
 
+    /// <summary>Barks toward the pointer.</summary>
     public void Bark()
+    {
+        Camera view = Camera.main;
+        if (view == null)
+        {
+            BarkAt(null);
+            return;
+        }
+        Vector3 pointer = Input.mousePosition;
+        BarkAt(view.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, -view.transform.position.z)));
+    }
+
+    /// <summary>Barks toward a point of the play plane; without one (no camera to find the pointer's) only the sound and the look play.</summary>
+    public void BarkAt(Vector3? aimedAt)
     {
         anim?.SetTrigger("OnBark");
         if (audioManager.IsAlive()) audioManager.Play("Barks");
         curCd = cd;
 
         GameObject w = ObjectPooler.sharedInstance.GetPooledObject(WaveTag);
-        Camera view = Camera.main;
-        if (view == null) return;
+        if (aimedAt is not Vector3 target) return;
 
-        Vector3 pointer = Input.mousePosition;
-        Vector3 target = view.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, -view.transform.position.z));
         Vector3 dog = transform.position;
         Vector3 dir = target - dog;
         Vector3 u = dir.normalized;

@@ -70,6 +70,7 @@ public static class HelpPages
         MenuWidgets.Label(root, "Title", BackdropTuning.HelpTitlePosition, new Vector2(700f, 130f), "HOW TO PLAY", BackdropTuning.HelpTitleFontSize, MenuTuning.Ink);
         Button close = MenuWidgets.RoundButton(root, "CloseButton", BackdropTuning.HelpClosePosition, "ui/icon_close");
         close.gameObject.AddComponent<GenericMenuClick>();
+        close.isCancelButton = true;
         close.onClick.BindPersistentListener(() => window.SetActive(false));
 
         window.SetActive(false);

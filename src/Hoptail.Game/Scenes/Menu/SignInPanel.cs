@@ -33,6 +33,7 @@ public static class SignInPanel
         signIn.gameObject.tag = "SignInButton";
         Button cancel = MenuWidgets.PillButton(root, "CancelButton", OnlineTuning.CancelButtonPosition, MenuTuning.PillSize, "Cancel", "ui/button_pill_blue");
         cancel.gameObject.tag = "CancelButton";
+        cancel.isCancelButton = true;
         return panel;
     }
 

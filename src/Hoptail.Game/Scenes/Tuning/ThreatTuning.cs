@@ -11,6 +11,12 @@ public static class ThreatTuning
     /// <summary>Seconds the barking head shows on a bark; longer reads better but hides the happy face more.</summary>
     public const float BarkHeadSeconds = 0.3f;
 
+    /// <summary>The gamepad's aim reticle: its size, how far from a start-size dog it sits (it moves out as the dog grows), and its drawing order.</summary>
+    public const float AimReticleSize = 0.9f;
+
+    public const float AimReticleDistance = 2.6f;
+    public const int AimReticleSortingOrder = 9;
+
     // ---- the sound wave template (pool tag "Wave") ----
 
     /// <summary>The wave's size at the dog's start size (world units across); larger waves hit more easily.</summary>
