@@ -33,6 +33,7 @@ public class Jump : Behaviour
     private float velY;
     public float minVelBounce = -3f;
     private BoxCollider2D dogCol;
+    private BeginnersHops beginnersHops;
 
     public float PreviousVelocity { get; private set; }
     public bool IsTutorial { get; private set; }
@@ -54,6 +55,9 @@ public class Jump : Behaviour
         }
         rb2d = gameObject.GetRequiredComponent<Rigidbody2D>();
     }
+
+    // The scene adds the beginner's hops after the jump, so they are looked for once everything is built.
+    protected override void Start() => beginnersHops = GetComponent<BeginnersHops>();
 
     // Taken before the step's contacts are resolved: the speed the dog arrives with.
     protected override void FixedUpdate()
@@ -101,8 +105,10 @@ public class Jump : Behaviour
             ShowResult();
         }
 
-        // Too slow to bounce: the dog stays on the mat, and the sit timer ends the run.
-        if (onTrampoline && velY < 0f && velY > minVelBounce && rb2d != null)
+        if (onTrampoline && velY < 0f && beginnersHops != null) beginnersHops.OnTrampolineContact();
+
+        // Too slow to bounce: the dog stays on the mat, and the sit timer ends the run, unless a beginner's hop catches it.
+        if (onTrampoline && velY < 0f && velY > minVelBounce && rb2d != null && (beginnersHops == null || !beginnersHops.WillCatch()))
         {
             rb2d.velocity = Vector2.zero;
             rb2d.isKinematic = true;
