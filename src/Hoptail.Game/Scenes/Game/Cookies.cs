@@ -26,7 +26,7 @@ public static class Cookies
         var glow = new GameObject("Glow");
         glow.transform.SetParent(cookie.transform, false);
         SpriteRenderer halo = glow.AddComponent<SpriteRenderer>();
-        halo.sprite = new Sprite("sprites/cookie_glow", 1.8f, 1.8f);
+        halo.sprite = new Sprite("sprites/cookie_glow", FoodTuning.CookieGlowSize, FoodTuning.CookieGlowSize);
         halo.sortingOrder = 3;
 
         var sparkleObject = new GameObject("GlowSparkles");
@@ -42,7 +42,7 @@ public static class Cookies
 
         BoxCollider2D hitArea = cookie.AddComponent<BoxCollider2D>();
         hitArea.isTrigger = true;
-        hitArea.size = new Vector2(1f, 0.72f);
+        hitArea.size = FoodTuning.CookieSize;
 
         cookie.AddComponent<Animator>().runtimeAnimatorController = looks;
 
@@ -60,19 +60,19 @@ public static class Cookies
         sparkles.main.startColor = Gold;
         sparkles.main.startLifetime = new ParticleSystem.MinMaxCurve(1f, 1.6f);
         sparkles.main.startSpeed = new ParticleSystem.MinMaxCurve(0.2f, 0.6f);
-        sparkles.main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.26f);
+        sparkles.main.startSize = new ParticleSystem.MinMaxCurve(0.15f, 0.32f);
         sparkles.main.maxParticles = 24;
         sparkles.emission.rateOverTime = 6f;
-        sparkles.shape.radius = 0.5f;
+        sparkles.shape.radius = 0.6f;
         sparkles.shape.angle = 180f;
         sparkles.sizeOverLifetime.enabled = true;
         sparkles.sortingOrder = 5;
         return sparkles;
     }
 
-    private static Sprite WholeArt() => new("sprites/cookie_fortune", 1f, 0.72f);
+    private static Sprite WholeArt() => new("sprites/cookie_fortune", FoodTuning.CookieSize.x, FoodTuning.CookieSize.y);
 
-    private static Sprite CrackedArt() => new("sprites/cookie_fortune_cracked", 1f, 0.72f);
+    private static Sprite CrackedArt() => new("sprites/cookie_fortune_cracked", FoodTuning.CookieSize.x, FoodTuning.CookieSize.y);
 
     // Idle: a slow glow pulse. OnHit: the cracked cookie jolts. OnDead: it bursts and fades. OnRespawn: it grows back.
     private static AnimatorController Looks()
