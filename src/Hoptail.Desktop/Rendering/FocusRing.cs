@@ -4,19 +4,19 @@ using RColor = Raylib_cs.Color;
 namespace Hoptail.Desktop.Rendering;
 
 /// <summary>
-/// The keyboard and gamepad focus on screen: a gently pulsing ring round the focused widget, bright on a dark edge so
-/// it reads on the pale panels and on the sky alike. Drawn over the whole interface, since nothing covers the focused
+/// The keyboard and gamepad focus on screen: a gently pulsing white ring round the focused widget on a dark edge, so
+/// it reads on the yellow buttons, the pale panels and the sky alike. Drawn over the whole interface, since nothing covers the focused
 /// widget (it could not take the focus if something did).
 /// </summary>
 internal static class FocusRing
 {
     private static readonly RColor Edge = new(46, 42, 71, 255);
-    private static readonly RColor Glow = new(255, 216, 74, 255);
+    private static readonly RColor Glow = new(255, 255, 255, 255);
 
     // Pixels at the default 540-pixel-wide window; the ring scales with the widget it rings.
     private const float Gap = 6f;
-    private const float EdgeThickness = 8f;
-    private const float GlowThickness = 4f;
+    private const float EdgeThickness = 11f;
+    private const float GlowThickness = 6f;
     private const float PulsePixels = 3f;
     private const float PulsesPerSecond = 1.5f;
     private const float ReferenceHeight = 88f;

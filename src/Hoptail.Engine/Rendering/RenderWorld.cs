@@ -90,7 +90,7 @@ public sealed class RenderWorld
         {
             pointerRouter = new UIPointerRouter(this, loop.Input);
             loop.AddFrameSystem(pointerRouter);
-            navigator = new UINavigator(pointerRouter, loop.Input);
+            navigator = new UINavigator(this, pointerRouter, loop.Input);
             loop.AddFrameSystem(navigator);
         }
     }

@@ -21,6 +21,9 @@ public abstract class Selectable : Behaviour
     /// <summary>Whether the keyboard and gamepad can focus it; false for a widget that has a key of its own, like a pause button in play.</summary>
     public bool navigable { get; set; } = true;
 
+    /// <summary>Whether it takes the focus before the others when its panel comes into reach (Resume in a pause menu, say).</summary>
+    public bool focusFirst { get; set; }
+
     /// <summary>Whether the keyboard and gamepad focus is on it and showing.</summary>
     public bool isFocused => focusShown;
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;

@@ -2,12 +2,13 @@ namespace Hoptail.Engine;
 
 /// <summary>
 /// Moves a focus over the user interface by keyboard and gamepad, once per frame after the pointer routing. A
-/// widget can take the focus when it is interactable, <see cref="Selectable.navigable"/>, and the pointer could
-/// click it: the topmost graphic at its centre is its own. So a panel laid over others keeps the focus to itself, and
-/// whatever lies off screen or under a dimmed cover is out of reach.
+/// widget can take the focus when it is interactable, <see cref="Selectable.navigable"/>, its centre is on the screen
+/// and the pointer could click it there: the topmost graphic at its centre is its own. So a panel laid over others
+/// keeps the focus to itself, and whatever lies off screen or under a dimmed cover is out of reach.
 /// <para>
-/// The focus shows from the first navigation press (which only reveals it, on the widget focused before or the first
-/// one in drawing order, cancel buttons last) until the mouse moves or presses. A move goes to the nearest widget that
+/// The focus shows from the first navigation press (which only reveals it, on the widget focused before, else one that
+/// asks to be <see cref="Selectable.focusFirst"/>, else the first in drawing order, cancel buttons last) until the
+/// mouse moves or presses. A move goes to the nearest widget that
 /// way, Tab to the next in drawing order (Shift+Tab the one before), and Submit presses a button; left and right
 /// change a focused slider by a twentieth of its range. When the focused widget goes out of reach (a panel opens over
 /// it, or it hides) the focus falls back to the last one still in reach, or the first one.
@@ -24,6 +25,7 @@ internal sealed class UINavigator : IFrameSystem
     // How long a button pressed by a key shows its pressed look.
     private const float PressedLookSeconds = 0.12f;
 
+    private readonly RenderWorld world;
     private readonly UIPointerRouter router;
     private readonly InputState input;
     private readonly NavigationInput reader = new();
@@ -35,8 +37,9 @@ internal sealed class UINavigator : IFrameSystem
     private Selectable pressedLook;
     private float pressedLookLeft;
 
-    public UINavigator(UIPointerRouter router, InputState input)
+    public UINavigator(RenderWorld world, UIPointerRouter router, InputState input)
     {
+        this.world = world;
         this.router = router;
         this.input = input;
     }
@@ -109,10 +112,13 @@ internal sealed class UINavigator : IFrameSystem
             Selectable s = graphic.gameObject.GetComponent<Selectable>();
             if (s == null || !s.navigable || !s.IsInteractable() || ContainsReachable(s)) continue;
             UIQuad quad = list[i].quad;
-            if (router.HitTest(quad.PointAt(0.5f, 0.5f), out _) != s) continue;
+            Vector2 centre = quad.PointAt(0.5f, 0.5f);
+            if (!OnScreen(centre) || router.HitTest(centre, out _) != s) continue;
             AddReachable(s, quad);
         }
     }
+
+    private bool OnScreen(Vector2 point) => point.x >= 0f && point.y >= 0f && point.x <= world.screenWidth && point.y <= world.screenHeight;
 
     private void AddReachable(Selectable s, UIQuad quad)
     {
@@ -156,6 +162,10 @@ internal sealed class UINavigator : IFrameSystem
 
     private Selectable FirstReachable()
     {
+        for (int i = 0; i < reachableCount; i++)
+        {
+            if (reachable[i].focusFirst) return reachable[i];
+        }
         for (int i = 0; i < reachableCount; i++)
         {
             if (reachable[i] is not Button { isCancelButton: true }) return reachable[i];

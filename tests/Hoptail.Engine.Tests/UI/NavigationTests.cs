@@ -115,10 +115,14 @@ public sealed class NavigationTests : IDisposable
         panel.AddComponent<Image>();
         Button ok = ui.Add<Button>("Ok", new Vector2(-200f, 0f), new Vector2(300f, 150f), panel.transform);
         Button close = ui.Add<Button>("Close", new Vector2(200f, 0f), new Vector2(300f, 150f), panel.transform);
+        Button later = ui.Add<Button>("Later", new Vector2(0f, -300f), new Vector2(300f, 150f), panel.transform);
         close.isCancelButton = true;
+        later.focusFirst = true;
         close.onClick.AddListener(() => panel.SetActive(false));
         ui.Host.Frame();
         ui.Host.Frame();
+        Assert.Same(later, UINavigation.focused);
+        Press(KeyCode.UpArrow);
         Assert.Same(ok, UINavigation.focused);
         Press(KeyCode.UpArrow);
         Assert.Same(ok, UINavigation.focused);
@@ -137,6 +141,8 @@ public sealed class NavigationTests : IDisposable
     {
         middle.interactable = false;
         bottom.navigable = false;
+        // A panel parked beside the screen, as one that slides in waits, is out of reach.
+        ui.Add<Button>("Parked", new Vector2(900f, 400f), new Vector2(300f, 150f));
         Press(KeyCode.DownArrow);
         Press(KeyCode.DownArrow);
         Assert.Same(volume, UINavigation.focused);
@@ -148,6 +154,8 @@ public sealed class NavigationTests : IDisposable
         Press(KeyCode.Return);
         Assert.Empty(clicks);
         Assert.Same(volume, UINavigation.focused);
+        Press(KeyCode.Tab);
+        Assert.Same(top, UINavigation.focused);
     }
 
     private Button Clicking(string name, Vector2 centre)

@@ -15,8 +15,9 @@ public static class PauseMenu
         Vector2 size = MenuTuning.PausePillSize;
         Button resume = MenuWidgets.PillButton(panel, "ResumeButton", MenuTuning.ResumePosition, size, "RESUME");
         resume.gameObject.AddComponent<ResumeButton>();
-        // Closing the pause menu is resuming: Escape, Start and B press Resume.
+        // Closing the pause menu is resuming: Escape, Start and B press Resume, and the keys start on it.
         resume.isCancelButton = true;
+        resume.focusFirst = true;
         MenuWidgets.PillButton(panel, "ControlStyleButton", MenuTuning.ControlStylePosition, size, ControlStyleToggle.TiltLabel, "ui/button_pill_blue")
             .gameObject.AddComponent<ControlStyleToggle>();
         MenuWidgets.PillButton(panel, "LeaderboardButton", MenuTuning.PauseLeaderboardPosition, size, "SCORES", "ui/button_pill_blue")
