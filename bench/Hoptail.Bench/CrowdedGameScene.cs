@@ -39,7 +39,7 @@ internal sealed class CrowdedGameScene
     private void Build()
     {
         OutdoorTrampolineScene.Build();
-        pool = GameObject.FindWithTag(PoolRig.PoolTag).GetComponent<ObjectPooler>();
+        pool = GameObject.FindWithTag(Tags.Pool).GetComponent<ObjectPooler>();
         spawners.Clear();
         foreach (GameObject go in AllWith<ItemToss>()) spawners.Add(go.GetComponent<ItemToss>());
         builtFoodChance = spawners.Count > 0 ? spawners[0].FoodChance : 0f;

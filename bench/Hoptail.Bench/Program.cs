@@ -1,6 +1,6 @@
 using Hoptail.Bench;
 
-// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game]
+// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|loudness [--wav FOLDER | --recording FILE.wav]]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -23,8 +23,26 @@ switch (which)
     case "full-game":
         FullGameBenchmark.Run(output);
         break;
+    case "loudness" when args.Length == 1:
+        LoudnessReport.Run(output);
+        break;
+    case "loudness" when args.Length == 3 && (args[1] == "--wav" || args[1] == "--recording"):
+        try
+        {
+            if (args[1] == "--wav") LoudnessReport.Run(output, args[2]);
+            else RecordingLoudness.Run(output, args[2]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        break;
+    case "loudness":
+        Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
+        return 2;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, loudness), found \"{which}\".");
         return 2;
 }
 return 0;

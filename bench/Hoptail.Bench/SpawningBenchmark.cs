@@ -164,7 +164,7 @@ public static class SpawningBenchmark
         GameObject dog = GameObject.FindWithTag("Dog");
         ItemMagnet magnet = dog.GetComponent<ItemMagnet>();
         magnet.enabled = true;
-        GameObject.FindWithTag(SpawnerRig.RigTag).SendMessage("EnableSpawners");
+        GameObject.FindWithTag(Tags.SpawnFrame).SendMessage("EnableSpawners");
         Replenisher replenisher = GameObject.Find("Replenisher").GetComponent<Replenisher>();
         int wraps = 0;
         dog.GetComponent<PhysicsEffects>().Teleported += (_, _) => wraps++;
@@ -203,7 +203,7 @@ public static class SpawningBenchmark
         host.Loop.RegisterScene(new SceneDefinition(SceneName, () => BuildScene(SwayWithinWalls)));
         host.Loop.LoadFirstScene(SceneName);
         EngineObject.Destroy(GameObject.Find("Replenisher"));
-        GameObject.FindWithTag(SpawnerRig.RigTag).SendMessage("DisableSpawners");
+        GameObject.FindWithTag(Tags.SpawnFrame).SendMessage("DisableSpawners");
         host.Frames(600);
         ObjectPooler pool = ObjectPooler.sharedInstance;
 

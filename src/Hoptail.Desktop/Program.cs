@@ -14,6 +14,16 @@ public static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return ExitCode.Success;
             }
+            if (options.ShowVersion)
+            {
+                Console.WriteLine(WindowRun.Title + " " + Application.version);
+                return ExitCode.Success;
+            }
+            if (options.IconFolder != null)
+            {
+                IconFiles.Write(options.IconFolder);
+                return ExitCode.Success;
+            }
             return GameLauncher.Run(options);
         }
         catch (CommandLineException e)

@@ -4,7 +4,8 @@ namespace Hoptail.Services;
 
 /// <summary>
 /// The local services' achievements screen: every achievement in the catalog's order, a page at a time, each shown
-/// unlocked, locked, or with its steps so far; a close button ends it.
+/// unlocked, locked, or with its steps so far; the pager's arrows show only where there is a page to turn to, and a
+/// close button ends it.
 /// </summary>
 public sealed class AchievementsScreen
 {
@@ -21,6 +22,8 @@ public sealed class AchievementsScreen
     private readonly LocalProfile profile;
     private readonly Row[] rows = new Row[RowsPerPage];
     private readonly Text pageLabel;
+    private readonly GameObject previous;
+    private readonly GameObject next;
     private readonly int pageCount;
     private int page;
 
@@ -31,15 +34,16 @@ public sealed class AchievementsScreen
         Transform root = Root.transform;
         OverlayWidgets.Backdrop(root, OverlayWidgets.Dim);
         Transform panel = OverlayWidgets.Picture(root, "Panel", "ui/panel", Vector2.zero, PanelSize).transform;
-        OverlayWidgets.Label(panel, "Title", "Achievements", new Vector2(0f, 680f), new Vector2(760f, 130f), 90, TextAnchor.MiddleCenter);
+        // The title stands left of the close button, with a clear gap between them.
+        OverlayWidgets.Label(panel, "Title", "Achievements", new Vector2(-50f, 680f), new Vector2(680f, 130f), 84, TextAnchor.MiddleCenter);
         OverlayWidgets.Label(panel, "Summary", UnlockedCount() + " of " + LocalAchievementCatalog.All.Count + " unlocked", new Vector2(0f, 590f), new Vector2(760f, 70f), 44, TextAnchor.MiddleCenter);
         OverlayWidgets.IconButton(panel, "CloseButton", "ui/icon_close", new Vector2(400f, 700f), Close).isCancelButton = true;
 
         for (int i = 0; i < RowsPerPage; i++) rows[i] = new Row(panel, i, new Vector2(0f, FirstRowY - i * RowHeight));
 
         pageCount = (LocalAchievementCatalog.All.Count + RowsPerPage - 1) / RowsPerPage;
-        OverlayWidgets.IconButton(panel, "PreviousButton", "ui/icon_back", new Vector2(-300f, -650f), () => TurnTo(page - 1));
-        OverlayWidgets.IconButton(panel, "NextButton", "ui/icon_next", new Vector2(300f, -650f), () => TurnTo(page + 1));
+        previous = OverlayWidgets.IconButton(panel, "PreviousButton", "ui/icon_back", new Vector2(-300f, -650f), () => TurnTo(page - 1)).gameObject;
+        next = OverlayWidgets.IconButton(panel, "NextButton", "ui/icon_next", new Vector2(300f, -650f), () => TurnTo(page + 1)).gameObject;
         pageLabel = OverlayWidgets.Label(panel, "Page", string.Empty, new Vector2(0f, -650f), new Vector2(300f, 90f), 50, TextAnchor.MiddleCenter);
         TurnTo(0);
     }
@@ -60,6 +64,8 @@ public sealed class AchievementsScreen
     {
         page = Math.Clamp(wanted, 0, pageCount - 1);
         pageLabel.text = (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + pageCount.ToString(CultureInfo.InvariantCulture);
+        previous.SetActive(page > 0);
+        next.SetActive(page < pageCount - 1);
         IReadOnlyList<LocalAchievement> all = LocalAchievementCatalog.All;
         for (int i = 0; i < RowsPerPage; i++)
         {

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Hoptail.Services;
 
-/// <summary>The house video on screen: the poster over the whole window, a countdown, and a Skip button.</summary>
+/// <summary>The house video on screen: the poster over the play view (the window beside it dark), a countdown, and a Skip button.</summary>
 public sealed class HouseVideoScreen
 {
     public const int SortingOrder = 1100;

@@ -4,11 +4,15 @@ namespace Hoptail.Services;
 /// The game services on the desktop, kept in a local profile: sign-in as the operating system's user after a short
 /// wait, sign-out, achievements unlocked and counted up, and a leaderboard of best weights, with the services' own
 /// screens as overlays. Sign-ins complete in <see cref="Tick"/> on the engine's thread, and changes are saved once
-/// per frame in which something changed. Offline, every sign-in fails. Nothing counts for a player who is not signed in.
+/// per frame in which something changed; a save that failed is tried again every few seconds until one works.
+/// Offline, every sign-in fails. Nothing counts for a player who is not signed in.
 /// </summary>
 public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
 {
     public const float SignInSeconds = 0.8f;
+
+    /// <summary>Seconds between tries of a save that failed while nothing else changes.</summary>
+    public const float SaveRetrySeconds = 5f;
 
     private readonly LocalProfileStore store;
     private readonly LocalProfile profile;
@@ -17,6 +21,7 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
     private readonly List<Action<bool>> waitingSignIns = new();
     private readonly List<Action<bool>> finishingSignIns = new();
     private Countdown signInWait;
+    private Countdown saveRetryWait;
     private bool changed;
 
     /// <param name="userName">The operating system's user, who signs in; none makes every sign-in fail.</param>
@@ -117,10 +122,11 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
         {
             if (signInWait.RunDown(unscaledDeltaTime)) FinishSignIns();
         }
-        if (changed)
+        if (changed || (store.IsFailing && saveRetryWait.RunDown(unscaledDeltaTime)))
         {
             changed = false;
             store.Save(profile);
+            if (store.IsFailing) saveRetryWait.Start(SaveRetrySeconds);
         }
     }
 

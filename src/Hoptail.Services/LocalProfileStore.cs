@@ -3,21 +3,23 @@ using System.Text.Json;
 namespace Hoptail.Services;
 
 /// <summary>
-/// Keeps the local profile as "Profile.json" in the data folder. A missing, empty, truncated, oversized or foreign
-/// file gives a clean profile, and the next save replaces it. Every save is whole: written to a temporary file in the
-/// same folder, then renamed over the old one. Only these two fixed names in the data folder are ever touched.
+/// Keeps the local profile as "Profile.json" in the data folder. A missing file is a clean profile. A file that is not
+/// a profile (empty, truncated, malformed, oversized, foreign, or no plain file at all) is set aside whole as
+/// "Profile.json.bad" (see <see cref="SetAside"/>) before anything is written, with one warning saying where, and the
+/// profile starts clean; one that cannot be read for now, or cannot be set aside, is left alone and nothing is saved
+/// over it this run. A link is followed, for reading and saving alike. Every save is whole (<see cref="AtomicFileWriter"/>);
+/// when saves start failing one warning says so, and one line says so when they work again.
 /// </summary>
 public sealed class LocalProfileStore
 {
     public const string FileName = "Profile.json";
 
     // A real profile is a few kilobytes; anything far larger is not one.
-    public const long MaxFileBytes = 256 * 1024;
-
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    public const int MaxFileBytes = 256 * 1024;
 
     private readonly string folder;
     private bool canSave = true;
+    private bool failing;
 
     public LocalProfileStore(string folder)
     {
@@ -26,23 +28,18 @@ public sealed class LocalProfileStore
     }
 
     public string FilePath => Path.Combine(folder, FileName);
-    private string TemporaryPath => FilePath + ".tmp";
 
     public LocalProfile Load()
     {
         string path = FilePath;
+        byte[] bytes;
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists) return new LocalProfile();
-            if (file.Length == 0) return Clean("an empty file");
-            if (file.Length > MaxFileBytes) return Clean($"a file of {file.Length} bytes, more than the {MaxFileBytes} a profile may have");
-            LocalProfile loaded = JsonSerializer.Deserialize<LocalProfile>(File.ReadAllText(path), Options);
-            return loaded ?? Clean("an empty record");
+            bytes = BoundedFileReader.ReadAll(path, MaxFileBytes);
         }
-        catch (JsonException e)
+        catch (UnreadableFileException e)
         {
-            return Clean($"text that is not a profile ({e.Message})");
+            return SetAsideForClean(e.Found);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,45 +48,52 @@ public sealed class LocalProfileStore
             Debug.LogWarning($"Expected to read the game-services profile {path}, found it unreadable ({e.Message}); this run's progress will not be saved.");
             return new LocalProfile();
         }
+        if (bytes == null) return new LocalProfile();
+        if (bytes.Length == 0) return SetAsideForClean("an empty file");
+        try
+        {
+            return JsonSerializer.Deserialize(bytes, LocalProfileJson.Default.LocalProfile) ?? SetAsideForClean("an empty record");
+        }
+        catch (JsonException e)
+        {
+            return SetAsideForClean($"text that is not a profile ({e.Message})");
+        }
     }
 
-    private LocalProfile Clean(string found)
+    private LocalProfile SetAsideForClean(string found)
     {
-        Debug.LogWarning($"Expected a game-services profile in {FilePath}, found {found}; starting a clean profile.");
+        string path = FilePath;
+        try
+        {
+            string aside = SetAside.Move(path);
+            Debug.LogWarning($"Expected a game-services profile in {path}, found {found}; it is kept as {aside} and a clean profile starts.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            canSave = false;
+            Debug.LogWarning($"Expected a game-services profile in {path}, found {found}; it could not be set aside ({e.Message}), so it stays as it is and this run's progress will not be saved.");
+        }
         return new LocalProfile();
     }
 
+    /// <summary>The last save failed; the next one that works says so.</summary>
+    public bool IsFailing => failing;
+
     public void Save(LocalProfile profile)
     {
-        if (!canSave) return;
-        string temporary = TemporaryPath;
+        // Where another game owns the folder, the host has said once that nothing is saved.
+        if (!canSave || !Application.ownsDataFolder) return;
         try
         {
-            Directory.CreateDirectory(folder);
-            byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(profile, Options);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
-            File.Move(temporary, FilePath, true);
+            AtomicFileWriter.Write(FilePath, stream => JsonSerializer.Serialize(stream, profile, LocalProfileJson.Default.LocalProfile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Expected to save the game-services profile to {FilePath}, found: {e.Message}");
-            TryDelete(temporary);
+            if (!failing) Debug.LogWarning($"Expected to save the game-services profile to {FilePath}, found: {e.Message} Saving goes on trying, unreported until it works.");
+            failing = true;
+            return;
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary file left behind is overwritten by the next save.
-        }
+        if (failing) Debug.Log($"Saved the game-services profile to {FilePath} again.");
+        failing = false;
     }
 }

@@ -25,6 +25,7 @@ public static class OverlayWidgets
     {
         Image backdrop = Picture(parent, "Backdrop", null, Vector2.zero, Vector2.one);
         backdrop.color = colour;
+        backdrop.coversWindow = true;
         backdrop.gameObject.AddComponent<StretchToCanvas>();
         return backdrop;
     }

@@ -3,6 +3,9 @@ namespace Hoptail.Game.Tests;
 /// <summary>A headless host with the game's real scenes registered; the program-wide state is cleared before and after.</summary>
 internal sealed class RealScenesHost : IDisposable
 {
+    // The dog's drop onto the first cloud and the countdown take a few seconds of game time.
+    private const int FramesToRunning = 900;
+
     public RealScenesHost(float frameDelta = 1f / 60f)
     {
         GameStatics.ResetForNewProgram();
@@ -12,6 +15,11 @@ internal sealed class RealScenesHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Plays the game scene, already loaded or on its way, until its run is Running.</summary>
+    public void RunUntilRunning() =>
+        Assert.True(Host.RunUntil(() => GameManager.instance.IsAlive() && GameManager.instance.State == GameState.Running, FramesToRunning),
+            $"Expected the run to reach Running within {FramesToRunning} frames, found it {(GameManager.instance.IsAlive() ? GameManager.instance.State : "without a game manager")}.");
 
     public void Dispose()
     {

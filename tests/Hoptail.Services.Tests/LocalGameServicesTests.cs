@@ -123,14 +123,17 @@ public sealed class LocalGameServicesTests : IDisposable
         AchievementsScreen screen = services.AchievementsScreen;
 
         var first = screen.VisibleRows().ToList();
+        Assert.Equal((false, true), Arrows(screen));
         Assert.Equal(AchievementsScreen.RowsPerPage, first.Count);
         Assert.Equal(("Canine Cuisine", "Unlocked"), first[0]);
         Assert.Equal(("Normal Difficulty", "Locked"), first[1]);
 
         screen.TurnTo(2);
         Assert.Contains(("Junior Food Critic", "37 / 100"), screen.VisibleRows());
+        Assert.Equal((true, true), Arrows(screen));
         screen.TurnTo(9);
         Assert.Equal(3, screen.Page);
+        Assert.Equal((true, false), Arrows(screen));
         Assert.Equal(("Better Than the Developers", "Locked"), screen.VisibleRows().Last());
         Assert.Equal(LocalAchievementCatalog.All.Count - 3 * AchievementsScreen.RowsPerPage, screen.VisibleRows().Count());
 
@@ -168,5 +171,18 @@ public sealed class LocalGameServicesTests : IDisposable
         Assert.IsType<HouseBannerService>(PlatformServices.Banners);
         Assert.IsType<HouseRewardedVideo>(PlatformServices.RewardedVideo);
         Assert.Equal(code, PlatformServices.Availability.Check());
+    }
+
+    // Which of the pager's arrows show: there is no page before the first, nor after the last.
+    private static (bool Previous, bool Next) Arrows(AchievementsScreen screen) =>
+        (Find(screen, "PreviousButton").activeSelf, Find(screen, "NextButton").activeSelf);
+
+    private static GameObject Find(AchievementsScreen screen, string name)
+    {
+        foreach (Transform t in screen.Root.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (t.name == name) return t.gameObject;
+        }
+        throw new InvalidOperationException($"Expected a {name} on the achievements screen, found none.");
     }
 }

@@ -36,13 +36,16 @@ public sealed class LocalProfileStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void AnUnusableFileGivesACleanProfileAndTheNextSaveIsWhole(string what, byte[] content)
+    public void AnUnusableFileIsSetAsideWholeBeforeTheCleanProfileIsSaved(string what, byte[] content)
     {
         File.WriteAllBytes(store.FilePath, content);
 
         LocalProfile loaded = store.Load();
         Assert.True(loaded.SignedInUser == null && loaded.UnlockedAchievements.Count == 0 && loaded.BestWeights.Count == 0, what);
-        Assert.Single(host.Log.Messages(LogType.Warning));
+        string warning = Assert.Single(host.Log.Messages(LogType.Warning));
+        Assert.StartsWith($"Expected a game-services profile in {store.FilePath}, found ", warning);
+        Assert.EndsWith($"; it is kept as {store.FilePath}.bad and a clean profile starts.", warning);
+        Assert.Equal(content, File.ReadAllBytes(store.FilePath + ".bad"));
 
         store.Save(Sample());
         LocalProfile reloaded = new LocalProfileStore(host.DataFolder).Load();
@@ -50,7 +53,92 @@ public sealed class LocalProfileStoreTests : IDisposable
         Assert.Equal(new[] { HoptailGPGSIds.achievement_duck_muncher }, reloaded.UnlockedAchievements);
         Assert.Equal(12, reloaded.StepsOf(HoptailGPGSIds.achievement_spit_fire));
         Assert.Equal(new long[] { 80, 57 }, reloaded.BestWeights);
-        Assert.Equal(new[] { LocalProfileStore.FileName }, Directory.GetFiles(host.DataFolder).Select(Path.GetFileName));
+        Assert.Equal(content, File.ReadAllBytes(store.FilePath + ".bad"));
+        Assert.Equal(new[] { LocalProfileStore.FileName, LocalProfileStore.FileName + ".bad" }, Directory.GetFiles(host.DataFolder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void OneValueAmissSetsTheWholeFileAsideRatherThanLosingItsAchievementsToTheNextSave()
+    {
+        string eightAchievements = System.Text.Json.JsonSerializer.Serialize(new LocalProfile
+        {
+            SignedInUser = "rex",
+            UnlockedAchievements = LocalAchievementCatalog.All.Take(8).Select(a => a.Id).ToList(),
+            BestWeights = { 5230, 4564 },
+        });
+        File.WriteAllText(store.FilePath, eightAchievements[..^1] + ",}");
+
+        store.Load();
+        store.Save(new LocalProfile { SignedInUser = "rex", BestWeights = { 12 } });
+
+        Assert.Equal(eightAchievements[..^1] + ",}", File.ReadAllText(store.FilePath + ".bad"));
+        Assert.Equal(new long[] { 12 }, new LocalProfileStore(host.DataFolder).Load().BestWeights);
+    }
+
+    public static TheoryData<string> NoPlainFiles => new() { "named pipe", "link to an endless device", "folder", "link to a huge file" };
+
+    [Theory]
+    [MemberData(nameof(NoPlainFiles))]
+    public async Task WhatIsNoPlainProfileIsSetAsideAsItIsWithoutWaitingOrReadingItWhole(string kind)
+    {
+        string huge = Path.Combine(host.DataFolder, "huge.json");
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", store.FilePath)) mkfifo.WaitForExit();
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(store.FilePath, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(store.FilePath);
+                break;
+            default:
+                using (var stream = File.Create(huge)) stream.SetLength(50L * 1024 * 1024);
+                File.CreateSymbolicLink(store.FilePath, huge);
+                break;
+        }
+
+        // A load that waits on the pipe for a writer ends the test with a timeout instead of hanging it.
+        LocalProfile loaded = await Task.Run(store.Load).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Null(loaded.SignedInUser);
+        Assert.EndsWith($"; it is kept as {store.FilePath}.bad and a clean profile starts.", Assert.Single(host.Log.Messages(LogType.Warning)));
+        Assert.True(Path.Exists(store.FilePath + ".bad"));
+        store.Save(Sample());
+        Assert.Null(new FileInfo(store.FilePath).LinkTarget);
+        Assert.Equal("rex", new LocalProfileStore(host.DataFolder).Load().SignedInUser);
+        if (kind == "link to a huge file") Assert.Equal(50L * 1024 * 1024, new FileInfo(huge).Length);
+    }
+
+    [Fact]
+    public void AProfileReachedThroughALinkIsSavedThroughItAndTheLinkStays()
+    {
+        string real = Path.Combine(Directory.CreateDirectory(Path.Combine(host.DataFolder, "synced")).FullName, LocalProfileStore.FileName);
+        new LocalProfileStore(Path.GetDirectoryName(real)).Save(Sample());
+        File.CreateSymbolicLink(store.FilePath, real);
+
+        LocalProfile loaded = store.Load();
+        loaded.AddWeight(99);
+        store.Save(loaded);
+
+        Assert.Equal(real, new FileInfo(store.FilePath).LinkTarget);
+        Assert.Equal(new long[] { 99, 80, 57 }, new LocalProfileStore(Path.GetDirectoryName(real)).Load().BestWeights);
+        Assert.Empty(host.Log.Entries);
+    }
+
+    [Fact]
+    public void WhileAnotherGameOwnsTheDataFolderABrokenProfileStaysAsItIsAndNothingIsSaved()
+    {
+        File.WriteAllText(store.FilePath, "{ broken");
+        Application.ownsDataFolder = false;
+
+        store.Load();
+        store.Save(Sample());
+
+        Assert.Equal("{ broken", File.ReadAllText(store.FilePath));
+        Assert.Equal(new[] { store.FilePath }, Directory.GetFileSystemEntries(host.DataFolder));
+        Assert.Contains("it could not be set aside", Assert.Single(host.Log.Messages(LogType.Warning)));
     }
 
     [Fact]

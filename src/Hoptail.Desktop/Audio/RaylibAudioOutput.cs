@@ -6,12 +6,11 @@ namespace Hoptail.Desktop.Audio;
 /// <summary>
 /// Mirrors every playing or paused engine audio source to the audio device, once per frame after the engine has
 /// moved the playheads: short clips as sound aliases, streamed or looping clips as fed streams, with the source's gain
-/// and pitch. The engine decides when a source ends; the device only follows.
+/// and pitch. The engine decides when a source ends; the device only follows. The device's mix passes through the
+/// master limiter on its way out.
 /// </summary>
 internal sealed class RaylibAudioOutput : IFrameSystem, IDisposable
 {
-    public const string NoDeviceMessage = "No audio device found; the game runs silent.";
-
     private readonly AudioPlayback playback;
     private readonly Dictionary<AudioSource, AudioVoice> voices = new();
     private readonly List<AudioSource> ended = new();
@@ -29,9 +28,10 @@ internal sealed class RaylibAudioOutput : IFrameSystem, IDisposable
         RaylibLog.ShowWarnings();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Debug.Log(NoDeviceMessage);
+            Debug.Log(PlayerMessages.NoSoundDevice);
             return null;
         }
+        MasterBusLimiter.Attach();
         var output = new RaylibAudioOutput(playback);
         loop.AddFrameSystem(output);
         return output;
@@ -71,6 +71,7 @@ internal sealed class RaylibAudioOutput : IFrameSystem, IDisposable
         foreach (AudioVoice voice in voices.Values) voice.Release();
         voices.Clear();
         clipSounds.Dispose();
+        MasterBusLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }

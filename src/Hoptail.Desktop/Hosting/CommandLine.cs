@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        Usage: Hoptail.Desktop [options]
+        Usage: Hoptail [options]
 
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG image (not with --headless)
@@ -19,6 +19,11 @@ public static class CommandLine
           --headless         run without a window or sound, 60 frames per second of game time, as fast as possible
           --autoplay         let the automatic player play (in a window, a person may play along)
           --autoplay-skill S the automatic player's skill, from 0 (timing far off) to 1 (always on time); 0.85 unless given
+          --window WxH       open the window at W × H pixels (at least 270x480); the last size is kept otherwise
+          --fullscreen       start in full screen (F11 switches back and forth)
+          --write-icons DIR  write the game's icon as PNG files of the usual sizes under DIR, laid out as an icon
+                             theme (DIR/48x48/apps/hoptail.png, ...), and quit
+          --version          show the game's version
           --help             show this text
 
         Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
@@ -98,6 +103,20 @@ public static class CommandLine
                 case "--autoplay-skill":
                     options = options with { AutoplaySkill = Skill(Value("a skill from 0 to 1"), name) };
                     break;
+                case "--window":
+                    options = options with { Window = Window(Value("a window size WxH"), name) };
+                    break;
+                case "--fullscreen":
+                    NoValue();
+                    options = options with { FullScreen = true };
+                    break;
+                case "--write-icons":
+                    options = options with { IconFolder = Value("a folder") };
+                    break;
+                case "--version":
+                    NoValue();
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--help":
                 case "-h":
                     NoValue();
@@ -110,6 +129,10 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath != null)
         {
             throw new CommandLineException("Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.");
+        }
+        if (options.Headless && (options.Window != null || options.FullScreen))
+        {
+            throw new CommandLineException("Expected no --window or --fullscreen with --headless, found both: a headless run opens no window.");
         }
         if (options.AutoplaySkill != null && !options.Autoplay)
         {
@@ -133,6 +156,18 @@ public static class CommandLine
             throw new CommandLineException($"Expected a whole number of frames of at least 1 after {name}, found \"{text}\".");
         }
         return frames;
+    }
+
+    private static WindowSize Window(string text, string name)
+    {
+        WindowSize? size = WindowSize.Parse(text);
+        if (size is not WindowSize allowed || !allowed.IsAllowed)
+        {
+            WindowSize smallest = WindowSize.Smallest;
+            throw new CommandLineException(
+                $"Expected a window size WxH from {smallest} to {WindowSize.LargestSide}x{WindowSize.LargestSide} after {name}, found \"{text}\".");
+        }
+        return allowed;
     }
 
     private static float Skill(string text, string name)

@@ -30,5 +30,15 @@ public sealed record LaunchOptions
     /// <summary>The automatic player's skill from 0 to 1; none plays at its default skill.</summary>
     public float? AutoplaySkill { get; init; }
 
+    /// <summary>The window's size at start and when full screen is left; none takes the stored size, else the default.</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>Start in full screen (borderless, the whole monitor).</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>The game's icon is written here as an icon theme's PNG files, and nothing else runs.</summary>
+    public string IconFolder { get; init; }
+
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 }

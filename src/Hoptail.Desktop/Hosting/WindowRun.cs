@@ -7,47 +7,51 @@ using Raylib_cs;
 namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
-/// The game in a resizable portrait window with vsync (or, where vsync is not honoured, frames held to the monitor's
-/// rate): real frame times from one clock read per frame, F11 for full screen, Escape left to the game, the close
+/// The game in a resizable window with vsync (or, where vsync is not honoured, frames held to the monitor's rate):
+/// real frame times from one clock read per frame, F11 for full screen, the size, place and full-screen state kept
+/// from run to run, Escape and the back key left to the game, the close
 /// button and the game's own quit both honoured. The automatic player's input, if it plays, is laid over the devices'.
 /// </summary>
 internal static class WindowRun
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     public const string Title = "Hoptail";
 
     public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
     {
-        RequireDisplay();
+        DisplayCheck.Require();
+        KeptWindow window = KeptWindow.Read(options, Application.persistentDataPath);
+        WindowSize size = window.StartSize;
         // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
         // scene is built on a worker: nothing else touches the engine until that build is joined below.
         SvgWarmUp.Start();
+        Task<RasterImage[]> icon = WindowIcon.StartDrawing();
         using RaylibAudioOutput audio = RaylibAudioOutput.Open(loop);
         Application.window = new MinimisingWindowPort();
         Task firstSceneBuilt = Task.Run(() =>
         {
-            Screen.SetResolution(DefaultWidth, DefaultHeight);
+            RenderWorld.Of(loop).Place(ScreenPlacement.Fit(size.Width, size.Height, RenderWorld.ScreenAspect));
             loop.LoadFirstScene(firstScene);
         });
         RaylibLog.ShowWarnings();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(size.Width, size.Height, Title);
         try
         {
             firstSceneBuilt.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady())
             {
-                throw new HostFailureException("Expected a window to open, found that it could not; --headless runs without one.");
+                throw new HostFailureException(PlayerMessages.WindowDidNotOpen);
             }
+            WindowIcon.Apply(icon);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+            window.Apply();
             using var renderer = new RaylibRenderer(loop);
             loop.Renderer = renderer;
             MouseButtonEvents.TryListen();
             var devices = new RaylibInputSource(new RaylibDevices());
             loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
-            RunFrames(loop, options);
+            RunFrames(loop, options, window);
+            window.Save();
         }
         finally
         {
@@ -59,23 +63,14 @@ internal static class WindowRun
         }
     }
 
-    // Raylib crashes instead of failing when it finds no display, so its absence is caught first.
-    private static void RequireDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
-        throw new HostFailureException("Expected a display for the window (DISPLAY or WAYLAND_DISPLAY set), found none; --headless runs without one.");
-    }
-
-    private static void RunFrames(EngineLoop loop, LaunchOptions options)
+    private static void RunFrames(EngineLoop loop, LaunchOptions options, KeptWindow window)
     {
         var clock = new FrameClock();
         var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            window.Follow();
             Raylib.BeginDrawing();
             loop.Frame(clock.NextDelta());
             bool last = Application.isQuitRequested || frames == options.Frames;

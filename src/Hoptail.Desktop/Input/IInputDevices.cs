@@ -21,8 +21,8 @@ internal interface IInputDevices
     System.Numerics.Vector2 MousePosition { get; }
     int TouchPointCount { get; }
     System.Numerics.Vector2 TouchPosition { get; }
-    int ScreenWidth { get; }
-    int ScreenHeight { get; }
+    int WindowWidth { get; }
+    int WindowHeight { get; }
     bool IsWindowFocused { get; }
 
     /// <summary>The first gamepad plugged in, or −1.</summary>

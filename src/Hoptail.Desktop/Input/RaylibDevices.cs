@@ -18,8 +18,8 @@ internal sealed class RaylibDevices : IInputDevices
     public System.Numerics.Vector2 MousePosition => Raylib.GetMousePosition();
     public int TouchPointCount => Raylib.GetTouchPointCount();
     public System.Numerics.Vector2 TouchPosition => Raylib.GetTouchPosition(0);
-    public int ScreenWidth => Raylib.GetScreenWidth();
-    public int ScreenHeight => Raylib.GetScreenHeight();
+    public int WindowWidth => Raylib.GetScreenWidth();
+    public int WindowHeight => Raylib.GetScreenHeight();
     public bool IsWindowFocused => Raylib.IsWindowFocused();
 
     public int FirstGamepad

@@ -1,15 +1,17 @@
+using Hoptail.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Hoptail.Desktop.Input;
 
 /// <summary>
 /// Turns the window's readings into the engine's input for each frame. The left mouse button or a touch is the
-/// primary press (mouse button 0, "Fire1"), with the pointer in pixels from the bottom-left corner; a click whose
-/// press and release both fall between two frames still counts, as does a key tapped that quickly. The arrows and
-/// A/D make the raw "Horizontal" axis. The first gamepad's buttons and sticks are passed on (y up, past a round dead
-/// zone). The accelerometer's x comes from the left stick, else from Q/E as a tilting hand; the gyroscope's attitude
-/// x from the left stick too, else from the mouse's horizontal offset from the window's centre (±0.5 at the edges),
-/// so the left stick steers whichever source is chosen and the right stick is free to aim.
+/// primary press (mouse button 0, "Fire1"), with the pointer in pixels from the screen's bottom-left corner (the 9:16
+/// play view, wherever it sits in the window; beside it the pointer lies off the screen); a click whose press and
+/// release both fall between two frames still counts, as does a key tapped that quickly. The arrows and A/D make the
+/// raw "Horizontal" axis. The first gamepad's buttons and sticks are passed on (y up, past a round dead zone). The
+/// accelerometer's x comes from the left stick, else from Q/E as a tilting hand; the gyroscope's attitude x from the
+/// left stick too, else from the mouse's horizontal offset from the screen's centre (±0.5 at its edges and beyond), so
+/// the left stick steers whichever source is chosen and the right stick is free to aim.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -56,7 +58,10 @@ internal sealed class RaylibInputSource : IInputSource
     {
         bool touching = devices.TouchPointCount > 0;
         System.Numerics.Vector2 topLeft = touching ? devices.TouchPosition : devices.MousePosition;
-        frame.mousePosition = new Vector3(topLeft.X, devices.ScreenHeight - topLeft.Y, 0f);
+        Vector2 onScreen = WindowScreen.TryPlace(devices.WindowWidth, devices.WindowHeight, out ScreenPlacement screen)
+            ? screen.ScreenPointOf(topLeft.X, topLeft.Y)
+            : Vector2.zero;
+        frame.mousePosition = new Vector3(onScreen.x, onScreen.y, 0f);
 
         PollButton(frame, 0, MouseButton.Left, touching);
         PollButton(frame, 1, MouseButton.Right, false);
@@ -101,9 +106,9 @@ internal sealed class RaylibInputSource : IInputSource
 
     private float MouseOffsetFromCentre()
     {
-        int width = devices.ScreenWidth;
-        if (width <= 0) return 0f;
-        return Math.Clamp((devices.MousePosition.X - width * 0.5f) / width, -0.5f, 0.5f);
+        if (!WindowScreen.TryPlace(devices.WindowWidth, devices.WindowHeight, out ScreenPlacement screen)) return 0f;
+        float centre = screen.left + screen.width * 0.5f;
+        return Math.Clamp((devices.MousePosition.X - centre) / screen.width, -0.5f, 0.5f);
     }
 
     /// <summary>A turn about the x axis whose quaternion has the given x component.</summary>

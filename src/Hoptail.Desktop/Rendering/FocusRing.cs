@@ -22,7 +22,9 @@ internal static class FocusRing
     private const float ReferenceHeight = 88f;
     private const int Segments = 24;
 
-    public static void Draw(UIQuad quad, int windowHeight)
+    /// <param name="quad">The focused widget on the screen (pixels from the screen's bottom-left).</param>
+    /// <param name="screen">Where the screen sits in the window.</param>
+    public static void Draw(UIQuad quad, ScreenPlacement screen)
     {
         Vector2 a = quad.origin, b = quad.origin + quad.xEdge, c = quad.origin + quad.yEdge, d = b + quad.yEdge;
         float left = MathF.Min(MathF.Min(a.x, b.x), MathF.Min(c.x, d.x));
@@ -33,7 +35,8 @@ internal static class FocusRing
         float pulse = (0.5f + 0.5f * MathF.Sin(Time.unscaledTime * PulsesPerSecond * 2f * MathF.PI)) * PulsePixels * scale;
         float grow = Gap * scale + pulse;
 
-        var ring = new Rectangle(left - grow, windowHeight - top - grow, right - left + 2f * grow, top - bottom + 2f * grow);
+        Vector2 topLeft = screen.WindowPointOf(left, top);
+        var ring = new Rectangle(topLeft.x - grow, topLeft.y - grow, right - left + 2f * grow, top - bottom + 2f * grow);
         Raylib.DrawRectangleRoundedLinesEx(ring, 1f, Segments, EdgeThickness * scale, Edge);
         Raylib.DrawRectangleRoundedLinesEx(ring, 1f, Segments, GlowThickness * scale, Glow);
     }

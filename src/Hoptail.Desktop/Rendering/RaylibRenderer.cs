@@ -8,9 +8,10 @@ namespace Hoptail.Desktop.Rendering;
 /// through the main camera, the light glows, the canvases, and (F2) the collider view.
 /// <para>For the host: create it after <c>Raylib.InitWindow</c> (it loads the font and the GPU textures), set it as
 /// <c>loop.Renderer</c>, and dispose it before <c>Raylib.CloseWindow</c>. The host keeps BeginDrawing and EndDrawing
-/// around <c>loop.Frame</c> (and any screenshot between the two); this only draws. It reports the window size to the
-/// engine (<see cref="Screen"/>, the cameras' pixel size and the canvases' scale) at construction and every frame, so
-/// the host need not. Window flags worth setting before InitWindow: MSAA 4× (smooth edges of untextured quads),
+/// around <c>loop.Frame</c> (and any screenshot between the two); this only draws. It places the 9:16 screen in the
+/// window (<see cref="WindowScreen"/>) and reports it to the engine (<see cref="Screen"/>, the cameras' pixel size and
+/// the canvases' scale) at construction and every frame, so the host need not; beside the screen it draws the sky and
+/// the backdrop renderers only. Window flags worth setting before InitWindow: MSAA 4× (smooth edges of untextured quads),
 /// resizable, vsync.</para>
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
@@ -20,6 +21,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly SpriteTextureCache textures;
     private readonly FontAtlas font;
     private readonly BlendState blend = new();
+    private readonly ScreenClip clip = new();
     private readonly Texture2D softDot;
     private readonly WorldPass worldPass;
     private readonly UIPass uiPass;
@@ -40,8 +42,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         textures = new SpriteTextureCache(art);
         font = new FontAtlas();
         softDot = SoftDotTexture.Create(128, 0.05f);
-        worldPass = new WorldPass(textures, blend, softDot);
-        uiPass = new UIPass(textures, new TextDrawer(font), blend, softDot);
+        worldPass = new WorldPass(textures, blend, softDot, clip);
+        uiPass = new UIPass(textures, new TextDrawer(font), blend, softDot, clip);
         ReportWindowSize();
     }
 
@@ -59,28 +61,29 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F2)) debugView.Visible = !debugView.Visible;
         ReportWindowSize();
-        int width = world.screenWidth, height = world.screenHeight;
+        ScreenPlacement screen = world.placement;
         Camera camera = Camera.main ?? FirstCamera();
 
-        worldPass.Prepare(world, camera, width, height);
-        uiPass.Prepare(world, height);
+        worldPass.Prepare(world, camera, screen);
+        uiPass.Prepare(world, screen);
         textures.RasterisePending();
 
         // Mirrored pictures (turned 180° about y) wind the other way round; both faces must show.
         Rlgl.DisableBackfaceCulling();
         worldPass.DrawSky(world, camera);
+        clip.Begin(screen);
         blend.Begin();
         worldPass.Draw();
         worldPass.DrawLights(world);
         uiPass.Draw();
         blend.End();
         if (debugView.Visible) debugView.Draw(loop, worldPass.View);
+        clip.End();
     }
 
     private void ReportWindowSize()
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w > 0 && h > 0 && (w != world.screenWidth || h != world.screenHeight)) world.SetScreenSize(w, h);
+        if (WindowScreen.TryPlace(out ScreenPlacement screen) && screen != world.placement) world.Place(screen);
     }
 
     private Camera FirstCamera()

@@ -4,7 +4,8 @@ namespace Hoptail.Desktop.Rendering;
 
 /// <summary>
 /// One frame's view through a camera, ready for many projections: world points to window pixels (origin top-left,
-/// y down, as Raylib draws) and the depth in front of the camera.
+/// y down, as Raylib draws) and the depth in front of the camera. The camera sees the screen, wherever it sits in the
+/// window; points beyond the screen's edges land beside it, where the backdrop goes on.
 /// </summary>
 internal struct ScreenView
 {
@@ -16,12 +17,14 @@ internal struct ScreenView
     private float aspect;
     private float halfWidthPixels;
     private float halfHeightPixels;
+    private float centreX;
+    private float centreY;
 
     public float near;
     public float far;
     public bool valid;
 
-    public static ScreenView Of(Camera camera, int width, int height)
+    public static ScreenView Of(Camera camera, ScreenPlacement screen)
     {
         if (camera == null) return default;
         return new ScreenView
@@ -32,8 +35,10 @@ internal struct ScreenView
             tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad),
             orthoHalfHeight = camera.orthographicSize,
             aspect = camera.aspect,
-            halfWidthPixels = width * 0.5f,
-            halfHeightPixels = height * 0.5f,
+            halfWidthPixels = screen.width * 0.5f,
+            halfHeightPixels = screen.height * 0.5f,
+            centreX = screen.left + screen.width * 0.5f,
+            centreY = screen.top + screen.height * 0.5f,
             near = camera.nearClipPlane,
             far = camera.farClipPlane,
             valid = true,
@@ -50,7 +55,7 @@ internal struct ScreenView
         float halfHeight = orthographic ? orthoHalfHeight : MathF.Max(c.z, 1e-4f) * tanHalf;
         float nx = c.x / (halfHeight * aspect);
         float ny = c.y / halfHeight;
-        return new SVector2(halfWidthPixels + nx * halfWidthPixels, halfHeightPixels - ny * halfHeightPixels);
+        return new SVector2(centreX + nx * halfWidthPixels, centreY - ny * halfHeightPixels);
     }
 
     /// <summary>Pixels per world unit at a depth.</summary>

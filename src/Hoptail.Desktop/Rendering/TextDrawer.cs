@@ -19,7 +19,7 @@ internal sealed class TextDrawer
         layout = new TextLayout(font);
     }
 
-    public void Draw(Text label, UIQuad quad, Color tint, int screenHeight)
+    public void Draw(Text label, UIQuad quad, Color tint, ScreenPlacement screen)
     {
         string text = label.text;
         if (text.Length == 0) return;
@@ -64,10 +64,10 @@ internal sealed class TextDrawer
                     float gTop = lineTop - (g.offsetY - pad) * scale;
                     float gw = (g.atlas.Width + 2f * pad) * scale;
                     float gh = (g.atlas.Height + 2f * pad) * scale;
-                    SVector2 tl = ToWindow(quad, left / w, gTop / h, screenHeight);
-                    SVector2 bl = ToWindow(quad, left / w, (gTop - gh) / h, screenHeight);
-                    SVector2 br = ToWindow(quad, (left + gw) / w, (gTop - gh) / h, screenHeight);
-                    SVector2 tr = ToWindow(quad, (left + gw) / w, gTop / h, screenHeight);
+                    SVector2 tl = ToWindow(quad, left / w, gTop / h, screen);
+                    SVector2 bl = ToWindow(quad, left / w, (gTop - gh) / h, screen);
+                    SVector2 br = ToWindow(quad, (left + gw) / w, (gTop - gh) / h, screen);
+                    SVector2 tr = ToWindow(quad, (left + gw) / w, gTop / h, screen);
                     float u0 = (g.atlas.X - pad) / texW, v0 = (g.atlas.Y - pad) / texH;
                     float u1 = (g.atlas.X + g.atlas.Width + pad) / texW, v1 = (g.atlas.Y + g.atlas.Height + pad) / texH;
                     QuadDrawer.Textured(font.TextureId, tl, bl, br, tr, u0, v0, u1, v1, top, bottom);
@@ -77,9 +77,10 @@ internal sealed class TextDrawer
         }
     }
 
-    private static SVector2 ToWindow(UIQuad quad, float u, float v, int screenHeight)
+    private static SVector2 ToWindow(UIQuad quad, float u, float v, ScreenPlacement screen)
     {
         Vector2 p = quad.PointAt(u, v);
-        return new SVector2(p.x, screenHeight - p.y);
+        Vector2 w = screen.WindowPointOf(p.x, p.y);
+        return new SVector2(w.x, w.y);
     }
 }

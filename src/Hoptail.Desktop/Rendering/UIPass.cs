@@ -8,6 +8,7 @@ namespace Hoptail.Desktop.Rendering;
 /// Draws the canvases over the world in the engine's user-interface order: images (plain, filled or keeping their
 /// shape), labels with their gradients, and particle systems that live on a canvas. Buttons and sliders show their
 /// hover, press and disabled looks through the tint of their graphic; the keyboard and gamepad focus is ringed.
+/// Canvases are laid out on the screen and drawn only there, wherever the screen sits in the window.
 /// </summary>
 internal sealed class UIPass
 {
@@ -18,20 +19,22 @@ internal sealed class UIPass
     private readonly TextDrawer text;
     private readonly BlendState blend;
     private readonly Texture2D softDot;
+    private readonly ScreenClip clip;
     private SpriteTexture[] art = new SpriteTexture[64];
-    private int height;
+    private ScreenPlacement screen;
 
-    public UIPass(SpriteTextureCache textures, TextDrawer text, BlendState blend, Texture2D softDot)
+    public UIPass(SpriteTextureCache textures, TextDrawer text, BlendState blend, Texture2D softDot, ScreenClip clip)
     {
         this.textures = textures;
         this.text = text;
         this.blend = blend;
         this.softDot = softDot;
+        this.clip = clip;
     }
 
-    public void Prepare(RenderWorld world, int screenHeight)
+    public void Prepare(RenderWorld world, ScreenPlacement placement)
     {
-        height = screenHeight;
+        screen = placement;
         list.Build(world);
         if (art.Length < list.Count) art = new SpriteTexture[Math.Max(list.Count, art.Length * 2)];
         for (int i = 0; i < list.Count; i++)
@@ -44,6 +47,7 @@ internal sealed class UIPass
 
     public void Draw()
     {
+        clip.Set(true);
         for (int i = 0; i < list.Count; i++)
         {
             UIDrawEntry e = list[i];
@@ -54,7 +58,7 @@ internal sealed class UIPass
                     break;
                 case Text label:
                     blend.Use(MaterialBlend.Alpha);
-                    text.Draw(label, e.quad, label.stateTint, height);
+                    text.Draw(label, e.quad, label.stateTint, screen);
                     break;
                 case null when e.particles != null:
                     DrawParticles(e.particles, list.MappingAt(e.mappingIndex), art[i]);
@@ -62,7 +66,7 @@ internal sealed class UIPass
             }
         }
         blend.Use(MaterialBlend.Alpha);
-        if (UINavigation.TryGetFocusedQuad(out UIQuad focus)) FocusRing.Draw(focus, height);
+        if (UINavigation.TryGetFocusedQuad(out UIQuad focus)) FocusRing.Draw(focus, screen);
     }
 
     private void DrawImage(Image image, UIQuad quad, SpriteTexture tex)
@@ -70,6 +74,11 @@ internal sealed class UIPass
         blend.Use(MaterialBlend.Alpha);
         RColor colour = Premultiplied.From(image.color * image.stateTint);
         if (colour.A == 0) return;
+        if (image.coversWindow && image.sprite == null)
+        {
+            CoverWindow(colour);
+            return;
+        }
         float fill = image.type == ImageType.Filled ? image.fillAmount : 1f;
         if (fill <= 0f) return;
         Vector2 origin = quad.origin, xEdge = quad.xEdge * fill, yEdge = quad.yEdge;
@@ -87,6 +96,13 @@ internal sealed class UIPass
             return;
         }
         if (tex.ready) QuadDrawer.Picture(tex.texture, tl, bl, br, tr, 0f, 0f, fill, 1f, colour);
+    }
+
+    private void CoverWindow(RColor colour)
+    {
+        clip.Set(false);
+        Raylib_cs.Raylib.DrawRectangle(0, 0, screen.windowWidth, screen.windowHeight, colour);
+        clip.Set(true);
     }
 
     // Shrinks the quad to the picture's shape, centred in the rectangle.
@@ -122,5 +138,9 @@ internal sealed class UIPass
         }
     }
 
-    private SVector2 Window(Vector2 screen) => new(screen.x, height - screen.y);
+    private SVector2 Window(Vector2 point)
+    {
+        Vector2 p = screen.WindowPointOf(point.x, point.y);
+        return new SVector2(p.x, p.y);
+    }
 }

@@ -11,6 +11,9 @@ internal struct WorldItem
     public int order;
     public float depth;
     public int sequence;
+
+    /// <summary>Drawn beside the screen too (<see cref="Renderer.isBackdrop"/>).</summary>
+    public bool backdrop;
     public SVector2 tl, bl, br, tr;
     public SpriteTexture texture;
 

@@ -10,7 +10,8 @@ namespace Hoptail.Desktop.Rendering;
 /// <summary>
 /// Draws the world through the main camera: the sky, then every sprite, textured quad, trail and particle system
 /// back to front, then the lights as additive glows. Each flat picture is placed by projecting its four corners, so
-/// depth gives it the perspective size of its distance and a turn of 180° about y mirrors it.
+/// depth gives it the perspective size of its distance and a turn of 180° about y mirrors it. The camera sees the
+/// screen; the sky and the backdrop renderers go on across the rest of the window, everything else stays on the screen.
 /// </summary>
 internal sealed class WorldPass
 {
@@ -19,27 +20,27 @@ internal sealed class WorldPass
     private readonly SpriteTextureCache textures;
     private readonly BlendState blend;
     private readonly Texture2D softDot;
+    private readonly ScreenClip clip;
     private WorldItem[] items = new WorldItem[256];
     private int count;
     private ScreenView view;
-    private int width;
-    private int height;
+    private ScreenPlacement screen;
 
-    public WorldPass(SpriteTextureCache textures, BlendState blend, Texture2D softDot)
+    public WorldPass(SpriteTextureCache textures, BlendState blend, Texture2D softDot, ScreenClip clip)
     {
         this.textures = textures;
         this.blend = blend;
         this.softDot = softDot;
+        this.clip = clip;
     }
 
     public ScreenView View => view;
 
     /// <summary>Sorts this frame's renderers and asks for the textures they need.</summary>
-    public void Prepare(RenderWorld world, Camera camera, int screenWidth, int screenHeight)
+    public void Prepare(RenderWorld world, Camera camera, ScreenPlacement placement)
     {
-        width = screenWidth;
-        height = screenHeight;
-        view = ScreenView.Of(camera, screenWidth, screenHeight);
+        screen = placement;
+        view = ScreenView.Of(camera, placement);
         count = 0;
         if (!view.valid) return;
         for (int i = 0; i < world.RendererCount; i++)
@@ -53,6 +54,7 @@ internal sealed class WorldPass
                 order = r.sortingOrder,
                 depth = view.DepthOf(r.transform.position),
                 sequence = r.creationSequence,
+                backdrop = r.isBackdrop,
             };
             if (!Classify(ref item)) continue;
             if (count == items.Length) Array.Resize(ref items, items.Length * 2);
@@ -102,7 +104,14 @@ internal sealed class WorldPass
         float maxX = MathF.Max(MathF.Max(item.tl.X, item.bl.X), MathF.Max(item.br.X, item.tr.X));
         float minY = MathF.Min(MathF.Min(item.tl.Y, item.bl.Y), MathF.Min(item.br.Y, item.tr.Y));
         float maxY = MathF.Max(MathF.Max(item.tl.Y, item.bl.Y), MathF.Max(item.br.Y, item.tr.Y));
-        if (maxX < 0f || minX > width || maxY < 0f || minY > height) return false;
+        if (item.backdrop)
+        {
+            if (maxX < 0f || minX > screen.windowWidth || maxY < 0f || minY > screen.windowHeight) return false;
+        }
+        else if (maxX < screen.left || minX > screen.left + screen.width || maxY < screen.top || minY > screen.top + screen.height)
+        {
+            return false;
+        }
         if (art != null)
         {
             float drawn = SVector2.Distance(item.tl, item.bl);
@@ -122,13 +131,18 @@ internal sealed class WorldPass
         return view.Project(new Vector3(w.X, w.Y, w.Z), out depth);
     }
 
+    /// <summary>The sky runs from its top colour to its bottom colour over the screen's height, across the whole window, and keeps its end colours above and below the screen.</summary>
     public void DrawSky(RenderWorld world, Camera camera)
     {
         Material sky = world.skybox;
         if (sky != null && sky.TryGetColor(Material.SkyTopProperty, out Color top))
         {
             Color bottom = sky.TryGetColor(Material.SkyBottomProperty, out Color b) ? b : Color.Lerp(top, Color.white, 0.55f);
-            Raylib.DrawRectangleGradientV(0, 0, width, height, Premultiplied.From(top.WithAlpha(1f)), Premultiplied.From(bottom.WithAlpha(1f)));
+            RColor topColour = Premultiplied.From(top.WithAlpha(1f)), bottomColour = Premultiplied.From(bottom.WithAlpha(1f));
+            int windowWidth = screen.windowWidth, below = screen.top + screen.height;
+            if (screen.top > 0) Raylib.DrawRectangle(0, 0, windowWidth, screen.top, topColour);
+            Raylib.DrawRectangleGradientV(0, screen.top, windowWidth, screen.height, topColour, bottomColour);
+            if (below < screen.windowHeight) Raylib.DrawRectangle(0, below, windowWidth, screen.windowHeight - below, bottomColour);
             return;
         }
         Raylib.ClearBackground(Premultiplied.From((camera?.backgroundColor ?? Color.black).WithAlpha(1f)));
@@ -139,6 +153,7 @@ internal sealed class WorldPass
         for (int i = 0; i < count; i++)
         {
             ref WorldItem item = ref items[i];
+            clip.Set(!item.backdrop);
             switch (item.kind)
             {
                 case WorldItemKind.Sprite:
@@ -268,6 +283,7 @@ internal sealed class WorldPass
     public void DrawLights(RenderWorld world)
     {
         if (!view.valid) return;
+        clip.Set(true);
         blend.Use(MaterialBlend.Additive);
         for (int i = 0; i < world.LightCount; i++)
         {

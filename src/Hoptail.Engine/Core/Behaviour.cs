@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Hoptail.Engine;
 
@@ -20,7 +21,10 @@ namespace Hoptail.Engine;
 /// </list>
 /// Contact and trigger callbacks reach disabled components too. Delayed calls run on in disabled components and
 /// inactive objects; routines stop when the object is deactivated, not when the component is disabled.
+/// <para>The engine finds these moments, messages, delayed calls and routines by name; the annotation below keeps
+/// every method of every behaviour type through trimming, so a trimmed build finds the same ones.</para>
 /// </summary>
+[DynamicallyAccessedMembers(BehaviourType.LookedUpMembers)]
 public abstract class Behaviour : Component
 {
     private bool enabledSelf = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hoptail.Engine;
@@ -5,13 +6,16 @@ namespace Hoptail.Engine;
 /// <summary>Which lifecycle moments a behaviour type overrides, found once per type.</summary>
 internal sealed class BehaviourType
 {
+    /// <summary>What the engine's lookups by name reflect over; <see cref="Behaviour"/> keeps these through trimming.</summary>
+    public const DynamicallyAccessedMemberTypes LookedUpMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly Dictionary<Type, BehaviourType> cache = new();
     private static readonly object cacheLock = new();
 
     public readonly bool HasAwake, HasOnEnable, HasStart, HasFixedUpdate, HasUpdate, HasLateUpdate;
     public readonly bool HasOnDisable, HasOnDestroy, HasCollisionEnter, HasTriggerEnter;
 
-    private BehaviourType(Type type)
+    private BehaviourType([DynamicallyAccessedMembers(LookedUpMembers)] Type type)
     {
         HasAwake = Overrides(type, "Awake");
         HasOnEnable = Overrides(type, "OnEnable");
@@ -25,8 +29,9 @@ internal sealed class BehaviourType
         HasTriggerEnter = Overrides(type, "OnTriggerEnter2D", typeof(Collider2D));
     }
 
-    public static BehaviourType Of(Type type)
+    public static BehaviourType Of(Behaviour behaviour)
     {
+        Type type = behaviour.GetType();
         lock (cacheLock)
         {
             if (!cache.TryGetValue(type, out BehaviourType info))
@@ -38,7 +43,7 @@ internal sealed class BehaviourType
         }
     }
 
-    private static bool Overrides(Type type, string method, params Type[] parameters)
+    private static bool Overrides([DynamicallyAccessedMembers(LookedUpMembers)] Type type, string method, params Type[] parameters)
     {
         MethodInfo m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
         return m != null && m.DeclaringType != typeof(Behaviour);

@@ -37,6 +37,9 @@ public sealed class EngineLoop : IDisposable
     public IInputSource InputSource { get; set; }
     public IFrameRenderer Renderer { get; set; }
 
+    /// <summary>Hears every message sent by name while this loop runs; none by default.</summary>
+    public IMessageTrace MessageTrace { get; set; }
+
     /// <summary>Live game objects, active or not (diagnostics and soak figures).</summary>
     public int LiveObjectCount => Objects.LiveObjectCount;
     public int RunningRoutineCount => Routines.RunningCount;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Hoptail.Engine;
 
 /// <summary>
@@ -52,7 +53,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponentInstance(new T());
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
         {
@@ -158,6 +159,7 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public void SendMessage(string methodName, object value = null)
     {
+        EngineLoop.Current?.MessageTrace?.Sent(this, methodName, value);
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hoptail.Engine;
@@ -11,7 +12,8 @@ internal static class MessageDispatch
     private static readonly object cacheLock = new();
     [ThreadStatic] private static object[] oneArgument;
 
-    private static MethodInfo[] Candidates(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Behaviour, whose annotation keeps its methods too.")]
+    private static MethodInfo[] Candidates([DynamicallyAccessedMembers(BehaviourType.LookedUpMembers)] Type type, string name)
     {
         lock (cacheLock)
         {

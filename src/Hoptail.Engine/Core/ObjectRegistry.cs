@@ -73,7 +73,7 @@ internal sealed class ObjectRegistry
     public void OnComponentAdded(Component component)
     {
         if (component is not Behaviour b) return;
-        b.type = BehaviourType.Of(b.GetType());
+        b.type = BehaviourType.Of(b);
         if (batchDepth > 0)
         {
             b.inBatch = true;

@@ -1,6 +1,11 @@
+using System.Reflection;
+
 namespace Hoptail.Engine;
 
-/// <summary>The running application: its data folder, a quit request the host honours, and the window port.</summary>
+/// <summary>
+/// The running application: its version, its data folder and whether it may write there, a quit request the host
+/// honours, and the window port.
+/// </summary>
 public static class Application
 {
     private static string dataPath;
@@ -31,6 +36,16 @@ public static class Application
         }
     }
 
+    /// <summary>
+    /// False while another process owns the data folder (the host found its <see cref="DataFolderLock"/> taken): the
+    /// game reads its files but writes none. Setting the data folder makes it true again.
+    /// </summary>
+    public static bool ownsDataFolder { get; set; } = true;
+
+    /// <summary>The game's version as the build stamps it on its assemblies (the informational version).</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static bool isEditor => false;
 
     /// <summary>Whether the window had the keyboard focus at this frame's input; true without a running engine.</summary>
@@ -42,6 +57,7 @@ public static class Application
     public static void SetPersistentDataPath(string folder)
     {
         dataPath = folder == null ? null : Path.GetFullPath(folder);
+        ownsDataFolder = true;
         if (dataPath != null) TryCreate(dataPath);
     }
 

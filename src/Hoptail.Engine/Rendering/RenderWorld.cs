@@ -6,11 +6,17 @@ namespace Hoptail.Engine;
 /// What one engine loop has to draw: its renderers, cameras, lights and canvases (each registered when it awakes and
 /// dropped when it is destroyed), the screen size the host reports, and the sky material. The desktop renderer walks
 /// these lists every frame; nothing here draws.
+/// <para>The screen is the play view: every camera and canvas sees it, and pointer positions are measured on it. A host
+/// whose window has another shape places a screen of <see cref="ScreenAspect"/> in it (<see cref="Place"/>) and draws
+/// only the backdrop (<see cref="Renderer.isBackdrop"/>) beside it.</para>
 /// </summary>
 public sealed class RenderWorld
 {
     public const int DefaultScreenWidth = 1080;
     public const int DefaultScreenHeight = 1920;
+
+    /// <summary>Width ÷ height of the play view in any window: the reference canvas's 9:16.</summary>
+    public const float ScreenAspect = DefaultScreenWidth / (float)DefaultScreenHeight;
 
     private static readonly ConditionalWeakTable<EngineLoop, RenderWorld> worlds = new();
 
@@ -31,8 +37,11 @@ public sealed class RenderWorld
     /// <summary>The drawing state of the running loop.</summary>
     public static RenderWorld Current => Of(EngineLoop.Require());
 
-    public int screenWidth { get; private set; } = DefaultScreenWidth;
-    public int screenHeight { get; private set; } = DefaultScreenHeight;
+    public int screenWidth => placement.width;
+    public int screenHeight => placement.height;
+
+    /// <summary>Where the screen sits in the host's window; the whole window unless the host placed it.</summary>
+    public ScreenPlacement placement { get; private set; } = ScreenPlacement.Whole(DefaultScreenWidth, DefaultScreenHeight);
 
     /// <summary>The material whose "_SkyColor1" (top) and "_SkyColor2" (bottom) paint the background; none: the camera's background colour.</summary>
     public Material skybox { get; set; }
@@ -46,14 +55,24 @@ public sealed class RenderWorld
     public int CanvasCount => canvases.Count;
     public Canvas CanvasAt(int index) => canvases[index];
 
+    /// <summary>A screen that is the whole window (headless runs and tests).</summary>
     public void SetScreenSize(int width, int height)
     {
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"Expected a screen size above 0 × 0 pixels, found {width} × {height}.");
         }
-        screenWidth = width;
-        screenHeight = height;
+        placement = ScreenPlacement.Whole(width, height);
+    }
+
+    /// <summary>The host's window and the screen in it, usually <see cref="ScreenPlacement.Fit"/> at <see cref="ScreenAspect"/>.</summary>
+    public void Place(ScreenPlacement screen)
+    {
+        if (screen.width <= 0 || screen.height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(screen), $"Expected a placed screen above 0 × 0 pixels, found {screen}.");
+        }
+        placement = screen;
     }
 
     // Renderers are drawn in a sorted order, so their list order does not matter: swap-remove keeps removal O(1),

@@ -72,6 +72,12 @@ public abstract class Renderer : Behaviour
 
     public int sortingOrder { get; set; }
 
+    /// <summary>
+    /// Part of the backdrop (sky, hills, ground, cloud layers): drawn across the whole window, beside the screen as
+    /// well, through the same camera. Every other renderer shows only on the screen.
+    /// </summary>
+    public bool isBackdrop { get; set; }
+
     /// <summary>The world-space box this renderer covers.</summary>
     public abstract Bounds bounds { get; }
 

@@ -1,8 +1,10 @@
 namespace Hoptail.Engine;
 
 /// <summary>
-/// The size of the window's drawing area in pixels. The host reports it (the desktop renderer does so each frame);
-/// headless runs keep 1080 × 1920 unless a test sets another size.
+/// The size of the screen in pixels: the play view that cameras, canvases and pointer positions use. In a window of
+/// another shape it is the 9:16 part the host placed there (<see cref="RenderWorld.Place"/>), not the whole window. The
+/// host reports it (the desktop renderer does so each frame); headless runs keep 1080 × 1920 unless a test sets another
+/// size.
 /// </summary>
 public static class Screen
 {

@@ -2,10 +2,10 @@ namespace Hoptail.Engine;
 
 /// <summary>
 /// The root of a piece of user interface. Its widgets are laid out in canvas units from the canvas's centre, y up.
-/// A screen-space canvas has a reference resolution of 1080 × 1920 units and is scaled to the window by
-/// <see cref="scaleFactor"/> = min(window width ÷ 1080, window height ÷ 1920): the whole reference area always fits,
-/// and a window of another shape gives the canvas extra room along its longer side (the canvas's rectangle is the
-/// window size ÷ the scale factor). Overlay canvases are drawn after the world, lower <see cref="sortingOrder"/>
+/// A screen-space canvas has a reference resolution of 1080 × 1920 units and is scaled to the screen (the play view,
+/// not the whole window: see <see cref="RenderWorld.Place"/>) by <see cref="scaleFactor"/> = min(screen width ÷ 1080,
+/// screen height ÷ 1920): the whole reference area always fits, and a screen of another shape gives the canvas extra
+/// room along its longer side (the canvas's rectangle is the screen size ÷ the scale factor). Overlay canvases are drawn after the world, lower <see cref="sortingOrder"/>
 /// first; within a canvas, parents before children and earlier siblings before later ones, so the last drawn is on top.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -39,7 +39,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The canvas's size in canvas units: the window's for a screen-space canvas, its own rectangle's otherwise.</summary>
+    /// <summary>The canvas's size in canvas units: the screen's for a screen-space canvas, its own rectangle's otherwise.</summary>
     public Vector2 size
     {
         get

@@ -8,6 +8,13 @@ public sealed class Image : Graphic
     public Sprite sprite { get; set; }
     public new ImageType type { get; set; }
 
+    /// <summary>
+    /// A plain image (no sprite) that colours the whole window, beside the screen too, in its place in the canvas's
+    /// order: for dims and fades over the play, so they do not stop at the screen's edges. It is laid out and takes
+    /// the pointer on the screen like any image.
+    /// </summary>
+    public bool coversWindow { get; set; }
+
     /// <summary>Keep the picture's shape, fitted inside the rectangle.</summary>
     public bool preserveAspect { get; set; }
 

@@ -4,7 +4,7 @@ namespace Hoptail.Engine;
 /// The layout half of a user-interface object, kept beside its <see cref="Transform"/>: a size and a pivot. The
 /// transform's local position places the pivot in the parent's canvas units; <see cref="anchoredPosition"/> gives the
 /// same place measured from the centre of the parent's rectangle (anchors are always the parent's centre), y up.
-/// A canvas drives the size of its own rectangle to the window's.
+/// A canvas drives the size of its own rectangle to the screen's.
 /// </summary>
 public sealed class RectTransform : Component
 {

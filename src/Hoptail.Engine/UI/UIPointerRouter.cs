@@ -4,7 +4,8 @@ namespace Hoptail.Engine;
 /// Sends the primary pointer to the user interface once per frame, after the frame's updates: the topmost graphic
 /// under the pointer that catches it picks the nearest button or slider on its object or above (none: the pointer is
 /// blocked). That widget shows hover; a press on it presses it, a held pointer drags a pressed slider, and a release
-/// over the button it was pressed on clicks it. Added to a loop by its first canvas, so headless runs route the
+/// over the button it was pressed on clicks it. A pointer beside the screen (in a window of another shape) reaches no
+/// widget: nothing drawn there belongs to a canvas. Added to a loop by its first canvas, so headless runs route the
 /// scripted pointer the same way.
 /// </summary>
 internal sealed class UIPointerRouter : IFrameSystem
@@ -30,7 +31,8 @@ internal sealed class UIPointerRouter : IFrameSystem
         list.Build(world);
         Vector3 p3 = input.Current.mousePosition;
         var pointer = new Vector2(p3.x, p3.y);
-        Selectable over = HitTest(pointer, out UIQuad overQuad);
+        UIQuad overQuad = default;
+        Selectable over = world.placement.Contains(pointer) ? HitTest(pointer, out overQuad) : null;
 
         if (hovered != over)
         {

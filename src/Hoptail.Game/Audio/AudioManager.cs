@@ -2,7 +2,8 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// Plays named sound events through the shared source pool and holds the three volume levels, each of which drives
-/// one decibel parameter of the mixer. Lives on the persistent manager object; a second one removes its object.
+/// one decibel parameter of the mixer. Lives on the persistent manager object; a second one removes its object and
+/// does nothing else.
 /// </summary>
 public class AudioManager : Behaviour
 {
@@ -12,7 +13,7 @@ public class AudioManager : Behaviour
     /// <summary>The audio manager of the object tagged <c>Manager</c>, where every component looks for it; none when absent.</summary>
     public static AudioManager OfManagerObject()
     {
-        GameObject manager = GameObject.FindWithTag(ManagerObject.Tag);
+        GameObject manager = GameObject.FindWithTag(Tags.Manager);
         return manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
     }
 
@@ -71,8 +72,10 @@ public class AudioManager : Behaviour
         }
         else
         {
-            // Gone at the end of the frame; the steps below still run once.
+            // Gone at the end of the frame. It must not touch the shared mixer on its way out: the levels the player
+            // chose hold until the application ends, whatever the file says.
             Destroy(gameObject);
+            return;
         }
         SceneManager.sceneUnloaded += SceneManager_sceneUnloaded;
         DontDestroyOnLoad(gameObject);
@@ -103,7 +106,8 @@ public class AudioManager : Behaviour
 
     /// <summary>
     /// Applies the saved levels; without a readable file, those of the scene's record. The record itself keeps the
-    /// scene's values, which the sound menu compares against before saving.
+    /// scene's values, which the sound menu compares against before saving. A first start has no file, and that is no
+    /// failure: only an unreadable file is logged (and set aside when its content is at fault).
     /// </summary>
     public void ReadSettingsIn()
     {
@@ -113,14 +117,15 @@ public class AudioManager : Behaviour
             InitAudioSettings(new AudioSettings());
             return;
         }
+        string path = AudioSettingsFile.DefaultPath;
         AudioSettings read;
         try
         {
-            read = AudioSettingsFile.Read(AudioSettingsFile.DefaultPath, settings.GetType());
+            read = AudioSettingsFile.Read(path, settings.GetType()) ?? settings;
         }
         catch (Exception e) when (AudioSettingsFile.IsFileFailure(e))
         {
-            LogReadFailure(AudioSettingsFile.Describe(e));
+            LogReadFailure(AudioSettingsFile.Describe(e) + AudioSettingsFile.SetAsideIfBroken(path, e));
             read = settings;
         }
         InitAudioSettings(read);

@@ -1,7 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hoptail.Game;
 
-/// <summary>The three volume levels of the sound menu, linear (0 silent, 1 full) and not limited to that range.</summary>
+/// <summary>
+/// The three volume levels of the sound menu, linear (0 silent, 1 full) and not limited to that range. The XML
+/// serializer reflects over the record's type, so that type and every one derived from it keep their public members
+/// in a trimmed build.
+/// </summary>
 [Serializable]
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicFields)]
 public class AudioSettings
 {
     public const float DefaultMasterLevel = 0.75f;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
@@ -6,7 +7,9 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// "AudioSettings.xml" in the data folder: the XML serializer's form of one <see cref="AudioSettings"/> record.
-/// Reading refuses DTDs and resolves nothing outside the file; saving replaces the file whole.
+/// Reading goes through <see cref="BoundedFileReader"/> (never more than <see cref="MaxFileBytes"/>, never a pipe or
+/// a device), refuses DTDs and resolves nothing outside the file; a level that is not a finite number reads as its
+/// default. Saving replaces the file whole. A link is followed, for reading and saving alike.
 /// </summary>
 public static class AudioSettingsFile
 {
@@ -29,27 +32,60 @@ public static class AudioSettingsFile
         NewLineChars = "\n",
     };
 
+    private const string KeptMembers = "AudioSettings keeps, for itself and every type derived from it, the members the serializer reflects over.";
+
     // The serializer's first making for a type costs tens of milliseconds; after that it is cached process-wide.
-    private static readonly Lazy<Task> preparing = new(() => Task.Run(() => new XmlSerializer(typeof(AudioSettings))));
+    private static readonly Lazy<Task> preparing = new(() => Task.Run(MakeSerializer));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptMembers)]
+    private static void MakeSerializer() => _ = new XmlSerializer(typeof(AudioSettings));
 
     public static string DefaultPath => Path.Combine(Application.persistentDataPath, FileName);
 
     /// <summary>Makes the serializer for the record on a background thread, so that the first read does not stall a frame.</summary>
     public static void StartPreparing() => _ = preparing.Value;
 
-    /// <summary>Reads one record of <paramref name="recordType"/>; throws when the file cannot be read as one.</summary>
+    /// <summary>
+    /// Reads one record of <paramref name="recordType"/>; none when there is no file. Throws when the file cannot be
+    /// read as one (<see cref="IsFileFailure"/>).
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptMembers)]
     public static AudioSettings Read(string path, Type recordType)
     {
         var serializer = new XmlSerializer(recordType);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
-        {
-            throw new InvalidDataException($"Expected a settings file of at most {MaxFileBytes} bytes, found {stream.Length} bytes.");
-        }
+        byte[] bytes = BoundedFileReader.ReadAll(path, MaxFileBytes);
+        if (bytes == null) return null;
+        using var stream = new MemoryStream(bytes, writable: false);
         using XmlReader reader = XmlReader.Create(stream, ReaderSettings);
-        return (AudioSettings)serializer.Deserialize(reader);
+        var record = (AudioSettings)serializer.Deserialize(reader);
+        record.MasterLevel = FiniteOr(record.MasterLevel, AudioSettings.DefaultMasterLevel);
+        record.SFXLevel = FiniteOr(record.SFXLevel, AudioSettings.DefaultSFXLevel);
+        record.MusicLevel = FiniteOr(record.MusicLevel, AudioSettings.DefaultMusicLevel);
+        return record;
     }
 
+    // NaN or an infinity would leave the mixer and the slider with no level at all.
+    private static float FiniteOr(float level, float fallback) => float.IsFinite(level) ? level : fallback;
+
+    /// <summary>
+    /// After a failed read: a file whose content is at fault is set aside whole (see <see cref="SetAside"/>), one that
+    /// is only out of reach for now is left alone. Returns the sentence the log line ends with, or nothing.
+    /// </summary>
+    public static string SetAsideIfBroken(string path, Exception failure)
+    {
+        bool contentAtFault = failure is UnreadableFileException or XmlException or InvalidOperationException;
+        if (!contentAtFault) return "";
+        try
+        {
+            return $" The file is kept as {SetAside.Move(path)}.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $" The file could not be set aside ({e.Message}) and stays as it is.";
+        }
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptMembers)]
     public static void Write(string path, AudioSettings record)
     {
         var serializer = new XmlSerializer(record.GetType());
@@ -62,7 +98,7 @@ public static class AudioSettingsFile
 
     /// <summary>The failures of reading or writing the file, as opposed to faults in the game's own code.</summary>
     public static bool IsFileFailure(Exception e) =>
-        e is IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException or XmlException
+        e is IOException or UnauthorizedAccessException or InvalidOperationException or UnreadableFileException or XmlException
             or NotSupportedException or System.Security.SecurityException;
 
     /// <summary>The message with those of the causes: the serializer's own names only the place of the fault.</summary>

@@ -42,7 +42,7 @@ public class AudioSettingsMapper : Behaviour
         SFXVolume?.onValueChanged.AddListener(_ => OnSFXVolumeChanged());
         MusicVolume?.onValueChanged.AddListener(_ => OnMusicVolumeChanged());
 
-        audioManager = this.FindRequiredObjectWithTag("Manager").GetRequiredComponent<AudioManager>();
+        audioManager = this.FindRequiredObjectWithTag(Tags.Manager).GetRequiredComponent<AudioManager>();
     }
 
     protected override void OnEnable()

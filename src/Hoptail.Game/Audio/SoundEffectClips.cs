@@ -21,17 +21,17 @@ public static class SoundEffectClips
     {
         IReadOnlyList<SoundEffectDefinition> events = SoundEffectCatalog.Events;
         var clips = new Dictionary<string, AudioClip[]>(events.Count);
-        var work = new List<(AudioClip[] Into, int Index, SoundClipRecipe Recipe)>();
+        var work = new List<(AudioClip[] Into, int Index, SoundEffectDefinition Event)>();
         foreach (SoundEffectDefinition definition in events)
         {
             var eventClips = new AudioClip[definition.Clips.Count];
             clips.Add(definition.Name, eventClips);
-            for (int i = 0; i < eventClips.Length; i++) work.Add((eventClips, i, definition.Clips[i]));
+            for (int i = 0; i < eventClips.Length; i++) work.Add((eventClips, i, definition));
         }
         Parallel.ForEach(work, item =>
         {
-            PcmBuffer pcm = item.Recipe.Render();
-            item.Into[item.Index] = AudioClip.Create(item.Recipe.Name, pcm.Samples, pcm.SampleRate);
+            PcmBuffer pcm = item.Event.RenderClip(item.Index);
+            item.Into[item.Index] = AudioClip.Create(item.Event.Clips[item.Index].Name, pcm.Samples, pcm.SampleRate);
         });
         return clips;
     }

@@ -29,7 +29,7 @@ internal sealed class MenuPilot
         menu = canvas != null ? canvas.GetComponent<MainMenu>() : null;
         Transform playObject = menu != null && menu.MenuButtons != null ? menu.MenuButtons.transform.Find("PlayButton") : null;
         play = playObject != null ? playObject.gameObject.GetComponent<Button>() : null;
-        GameObject cancelObject = GameObject.FindWithTag("CancelButton");
+        GameObject cancelObject = GameObject.FindWithTag(Tags.CancelButton);
         cancel = cancelObject != null ? cancelObject.GetComponent<Button>() : null;
         enteredAt = Time.unscaledTime;
         lastPress = float.NegativeInfinity;

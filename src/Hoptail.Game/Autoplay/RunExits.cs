@@ -18,7 +18,7 @@ internal sealed class RunExits
 
     public bool PressPause()
     {
-        GameObject pause = GameObject.FindWithTag("PauseButton");
+        GameObject pause = GameObject.FindWithTag(Tags.PauseButton);
         return pause != null && Press(pause.GetComponent<Button>());
     }
 

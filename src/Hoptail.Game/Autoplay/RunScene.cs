@@ -30,14 +30,14 @@ internal sealed class RunScene
     /// <summary>The run's pieces, or null when the scene lacks the dog or the trampoline.</summary>
     public static RunScene Find()
     {
-        GameObject dogObject = GameObject.FindWithTag("Dog");
-        GameObject trampolineObject = GameObject.FindWithTag(Jump.TrampolineTag);
+        GameObject dogObject = GameObject.FindWithTag(Tags.Dog);
+        GameObject trampolineObject = GameObject.FindWithTag(Tags.Trampoline);
         Trampoline trampoline = trampolineObject != null ? trampolineObject.GetComponent<Trampoline>() : null;
         if (dogObject == null || trampoline == null) return null;
         var dog = new DogView(dogObject);
         MoveHorizontal steering = dogObject.GetComponent<MoveHorizontal>();
         if (!dog.IsComplete || steering == null) return null;
-        var surfaces = new Surfaces(trampoline, GameObject.FindGameObjectsWithTag(Jump.BouncyCloudTag));
+        var surfaces = new Surfaces(trampoline, GameObject.FindGameObjectsWithTag(Tags.BouncyCloud));
         GameObject result = GameObject.Find(Jump.BounceResultName);
         return new RunScene(dog, steering, surfaces, MakeAim(), result != null ? result.GetComponent<JumpEffects>() : null, WallDistance());
     }
@@ -45,7 +45,7 @@ internal sealed class RunScene
     private static float WallDistance()
     {
         float nearest = float.PositiveInfinity;
-        foreach (GameObject wall in GameObject.FindGameObjectsWithTag("Wall"))
+        foreach (GameObject wall in GameObject.FindGameObjectsWithTag(Tags.Wall))
         {
             BoxCollider2D box = wall.GetComponent<BoxCollider2D>();
             float half = box != null ? box.size.x * 0.5f * MathF.Abs(wall.transform.localScale.x) : 0f;
@@ -67,7 +67,7 @@ internal sealed class RunScene
             for (int i = 0; i < t.childCount; i++)
             {
                 GameObject item = t.GetChild(i).gameObject;
-                if (CraneTags.IsCrane(item.tag)) cranes.Add(item);
+                if (Tags.IsCrane(item.tag)) cranes.Add(item);
                 else if (wave == null && item.GetComponent<SoundWave>() is SoundWave w)
                 {
                     wave = w;
@@ -75,6 +75,6 @@ internal sealed class RunScene
                 }
             }
         }
-        return new BarkAim(cranes, GameObject.FindGameObjectsWithTag(Cookies.CookieTag), wave, fade);
+        return new BarkAim(cranes, GameObject.FindGameObjectsWithTag(Tags.Cookie), wave, fade);
     }
 }

@@ -61,7 +61,7 @@ public class BuffManager : Behaviour
 
     private void FindAnnouncer()
     {
-        announcer = GameObject.FindWithTag("Announcer");
+        announcer = GameObject.FindWithTag(Tags.Announcer);
         if (announcer.IsAlive()) announcerText = announcer.GetRequiredComponent<Text>();
     }
 

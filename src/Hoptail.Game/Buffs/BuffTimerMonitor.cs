@@ -15,7 +15,7 @@ public class BuffTimerMonitor : Behaviour
     protected override void Start()
     {
         label = gameObject.GetRequiredComponent<Text>();
-        GameObject buffEffects = GameObject.FindWithTag("BuffEffects");
+        GameObject buffEffects = GameObject.FindWithTag(Tags.BuffEffects);
         buffMgr = buffEffects.IsAlive() ? buffEffects.GetComponent<BuffManager>() : null;
         string refresh = RefreshFor(BuffToDisplay);
         if (refresh != null) InvokeRepeating(refresh, RefreshSeconds, RefreshSeconds);

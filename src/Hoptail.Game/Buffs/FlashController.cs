@@ -33,13 +33,13 @@ public class FlashController : Behaviour
         }
         DontDestroyOnLoad(gameObject);
         IsStarted = false;
-        dog = GameObject.FindWithTag("Dog");
+        dog = GameObject.FindWithTag(Tags.Dog);
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
 
-    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => dog = GameObject.FindWithTag("Dog");
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => dog = GameObject.FindWithTag(Tags.Dog);
 
     /// <summary>Starts a flash; during a running one it only re-arms <see cref="OnFlash"/>.</summary>
     public void ActivateFlash()
@@ -63,7 +63,7 @@ public class FlashController : Behaviour
             }
             t = 0f;
             IsStarted = false;
-            if (dog.IsAlive()) dog.SendMessage("UseDefaultMaterial");
+            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.UseDefaultMaterial));
         }
         Intensity = value;
     }

@@ -42,7 +42,7 @@ public class OrbitFX : Behaviour
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (scene.name == MainSceneName) target = GameObject.FindWithTag("Dog");
+        if (scene.name == MainSceneName) target = GameObject.FindWithTag(Tags.Dog);
     }
 
     /// <summary>Starts the orbit in <paramref name="buffColour"/>; which buff it is does not change the orbit.</summary>

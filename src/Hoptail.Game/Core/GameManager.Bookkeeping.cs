@@ -81,8 +81,8 @@ public partial class GameManager
         numCookiesThisPlay++;
         if (dog.IsAlive())
         {
-            dog.SendMessage("CookieConsumed", value);
-            dog.SendMessage("UseExpensiveMaterial");
+            dog.SendMessage(nameof(Grow.CookieConsumed), value);
+            dog.SendMessage(nameof(Controller.UseExpensiveMaterial));
         }
         if (numCookiesThisPlay == 9) UnlockAcheivement("NineTimes");
         if (numCookiesThisPlay == 3) UnlockAcheivement("GoodThingsCanComeInThreesToo");
@@ -125,7 +125,7 @@ public partial class GameManager
 
     public void ShowAd()
     {
-        if (gameOverUI.IsAlive()) gameOverUI.SendMessage("HidePlayAdButton");
+        if (gameOverUI.IsAlive()) gameOverUI.SendMessage(nameof(GameOverMenu.HidePlayAdButton));
         if (advertisementVideo.IsAlive()) advertisementVideo.ShowAd();
     }
 

@@ -65,6 +65,12 @@ public partial class GameManager : Behaviour
         set => SetGameLevel(value);
     }
 
+    /// <summary>
+    /// The difficulty every piece of a run starts from: the registered manager's, which a run keeps from the one before,
+    /// else Easy.
+    /// </summary>
+    public static GameDifficulty CurrentDifficulty => instance.IsAlive() ? instance.difficulty : GameDifficulty.Easy;
+
     // A manager that found another one registered only waits for its destruction and takes no part in the game.
     private bool IsRegistered => instance == this;
 
@@ -94,7 +100,7 @@ public partial class GameManager : Behaviour
         audioManager = GetComponent<AudioManager>();
         if (!signInWizard.IsAlive())
         {
-            GameObject wizard = GameObject.FindWithTag("Wizard");
+            GameObject wizard = GameObject.FindWithTag(Tags.Wizard);
             signInWizard = wizard.IsAlive() ? wizard.GetComponent<SignInWizard>() : null;
             if (signInWizard != null) IsOnline = signInWizard.IsPlayServicesAvailable();
         }
@@ -120,8 +126,8 @@ public partial class GameManager : Behaviour
         if (scene.name == GameSceneName)
         {
             Init();
-            if (dog.IsAlive()) dog.SendMessage("PerformIntroduction");
-            if (spawners.IsAlive()) spawners.SendMessage("DisableSpawners");
+            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.PerformIntroduction));
+            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.DisableSpawners));
             if (soundtrackMgr.IsAlive()) soundtrackMgr.PlayContextSensitive(true);
             Invoke(nameof(PlayNext), PlayNextDelay);
             GameStart?.Invoke(this, EventArgs.Empty);
@@ -151,12 +157,12 @@ public partial class GameManager : Behaviour
         BounceScaler = 1f;
         BarkScaler = 1;
 
-        dog = GameObject.FindWithTag("Dog");
-        GameObject buffEffects = GameObject.FindWithTag("BuffEffects");
+        dog = GameObject.FindWithTag(Tags.Dog);
+        GameObject buffEffects = GameObject.FindWithTag(Tags.BuffEffects);
         dogBuffFX = buffEffects.IsAlive() ? buffEffects.GetComponent<BuffManager>() : null;
         dogCtrl = dog.GetRequiredComponent<Controller>();
         mainCam = Camera.main;
-        spawners = GameObject.FindWithTag("SpawnFrame");
+        spawners = GameObject.FindWithTag(Tags.SpawnFrame);
         control = dog.IsAlive() ? dog.GetComponent<MoveHorizontal>() : null;
 
         if (bannerAd.IsAlive()) bannerAd.RequestBannerAndHide();
@@ -167,10 +173,10 @@ public partial class GameManager : Behaviour
         gameOverUI = this.FindRequired("GameOverUI");
         if (gameOverUI.IsAlive()) gameOverUI.SetActive(false);
 
-        if (!pauseButton.IsAlive()) pauseButton = GameObject.FindWithTag("PauseButton");
+        if (!pauseButton.IsAlive()) pauseButton = GameObject.FindWithTag(Tags.PauseButton);
         if (!advertisement.IsAlive())
         {
-            advertisement = this.FindRequiredObjectWithTag("Advertisement");
+            advertisement = this.FindRequiredObjectWithTag(Tags.Advertisement);
             advertisementVideo = advertisement.IsAlive() ? advertisement.GetComponent<ButtonAd>() : null;
             if (advertisementVideo != null)
             {
@@ -190,8 +196,8 @@ public partial class GameManager : Behaviour
     {
         lock (synclock)
         {
-            if (dog.IsAlive()) dog.SendMessage("EnableDog");
-            if (spawners.IsAlive()) spawners.SendMessage("EnableSpawners");
+            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.EnableDog));
+            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.EnableSpawners));
             if (audioManager.IsAlive()) audioManager.Play("IntroGong");
             SetActiveIfAlive(pauseButton, true);
             SetState(GameState.Running);
@@ -238,11 +244,11 @@ public partial class GameManager : Behaviour
             SetState(GameState.GameOver);
             if (dog.IsAlive())
             {
-                dog.SendMessage("DisableDog");
+                dog.SendMessage(nameof(Controller.DisableDog));
                 Jump jump = dog.GetComponent<Jump>();
                 if (jump != null) jump.enabled = false;
             }
-            if (spawners.IsAlive()) spawners.SendMessage("DisableSpawners");
+            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.DisableSpawners));
             if (audioManager.IsAlive()) audioManager.Play("GameOverHowl");
             SetActiveIfAlive(pauseButton, false);
             NumberOfGamesPlayed++;
@@ -257,7 +263,7 @@ public partial class GameManager : Behaviour
         if (gameOverUI.IsAlive())
         {
             gameOverUI.SetActive(true);
-            gameOverUI.SendMessage("OnGameOver");
+            gameOverUI.SendMessage(nameof(GameOverMenu.OnGameOver));
         }
         if (bannerAd.IsAlive()) bannerAd.ShowAdBanner();
         Grow growth = dog.IsAlive() ? dog.GetComponent<Grow>() : null;
@@ -289,8 +295,8 @@ public partial class GameManager : Behaviour
         lock (synclock)
         {
             difficulty = targetLevel;
-            if (mainCam.IsAlive()) mainCam.SendMessage("SetDifficulty", targetLevel);
-            if (spawners.IsAlive()) spawners.SendMessage("ChangeDifficulty", targetLevel);
+            if (mainCam.IsAlive()) mainCam.SendMessage(nameof(CameraSkyChange.SetDifficulty), targetLevel);
+            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.ChangeDifficulty), targetLevel);
             if (targetLevel == GameDifficulty.Normal) UnlockAcheivement("NormalDifficulty");
             else if (targetLevel == GameDifficulty.Hard) UnlockAcheivement("SoHardcore");
         }

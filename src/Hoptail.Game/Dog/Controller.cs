@@ -35,7 +35,7 @@ public class Controller : Behaviour
 
     protected override void Awake()
     {
-        GameObject trampolineObject = GameObject.FindWithTag("Trampoline");
+        GameObject trampolineObject = GameObject.FindWithTag(Tags.Trampoline);
         trampoline = trampolineObject.IsAlive() ? trampolineObject.GetComponent<Trampoline>() : null;
 
         wardFX = GetComponentInChildren<MeshRenderer>();
@@ -50,7 +50,7 @@ public class Controller : Behaviour
         shinyMat = Resources.Load<Material>(ShinyMaterialName);
         wardAura = FirstTrigger();
 
-        announcer = GameObject.FindWithTag("Announcer");
+        announcer = GameObject.FindWithTag(Tags.Announcer);
         announcerText = announcer.GetRequiredComponent<Text>();
 
         rb = gameObject.GetRequiredComponent<Rigidbody2D>();
@@ -154,7 +154,7 @@ public class Controller : Behaviour
             announcer.SetActive(false);
             return;
         }
-        announcer = GameObject.FindWithTag("Announcer");
+        announcer = GameObject.FindWithTag(Tags.Announcer);
         if (announcer.IsAlive()) announcer.SetActive(false);
         else Debug.Log("Pausing game tried to disable annoncer text, no game object found.  Perhaps it is already disabled");
     }

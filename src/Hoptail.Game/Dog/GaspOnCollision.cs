@@ -12,7 +12,7 @@ public class GaspOnCollision : Behaviour
     protected override void Start()
     {
         curCd = 0f;
-        GameObject manager = GameObject.FindWithTag("Manager");
+        GameObject manager = GameObject.FindWithTag(Tags.Manager);
         audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
     }
 
@@ -20,7 +20,7 @@ public class GaspOnCollision : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!collision.gameObject.CompareTag("Dog") || curCd >= 0f) return;
+        if (!collision.gameObject.CompareTag(Tags.Dog) || curCd >= 0f) return;
         if (audioManager != null) audioManager.Play("ShortGasp");
         curCd = cd;
     }

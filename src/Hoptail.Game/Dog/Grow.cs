@@ -74,7 +74,7 @@ public class Grow : Behaviour
         ShowWeight((int)MathF.Round(baseKg, MidpointRounding.ToEven));
 
         rb = gameObject.GetRequiredComponent<Rigidbody2D>();
-        if (rb != null) rb.gravityScale = difficultyGravityScales[(int)GameDifficulty.Easy];
+        SetGravityFor(GameManager.CurrentDifficulty);
     }
 
     protected override void Update()

@@ -17,8 +17,6 @@ public class Jump : Behaviour
         MISS = 3,
     }
 
-    public const string TrampolineTag = "Trampoline";
-    public const string BouncyCloudTag = "BouncyCloud";
     public const string BounceResultName = "BounceResult";
 
     public float curCd;
@@ -44,11 +42,11 @@ public class Jump : Behaviour
     {
         resultTxt = this.FindRequired(BounceResultName).GetRequiredComponent<JumpEffects>();
         curCd = 0f;
-        trampoline = this.FindRequiredObjectWithTag(TrampolineTag).GetRequiredComponent<Trampoline>();
+        trampoline = this.FindRequiredObjectWithTag(Tags.Trampoline).GetRequiredComponent<Trampoline>();
         dogCol = GetComponent<BoxCollider2D>();
         // Clouds made later are not armed by the taps.
         bouncyClouds = new List<Trampoline>();
-        foreach (GameObject cloud in this.FindRequiredObjectsWithTag(BouncyCloudTag))
+        foreach (GameObject cloud in this.FindRequiredObjectsWithTag(Tags.BouncyCloud))
         {
             Trampoline surface = cloud.GetRequiredComponent<Trampoline>();
             if (surface != null) bouncyClouds.Add(surface);
@@ -95,8 +93,8 @@ public class Jump : Behaviour
         GameManager manager = GameManager.instance;
         if (manager.IsAlive() && manager.State == GameState.GameOver) return;
         GameObject other = collision.gameObject;
-        bool onTrampoline = other.CompareTag(TrampolineTag);
-        if (!onTrampoline && !other.CompareTag(BouncyCloudTag)) return;
+        bool onTrampoline = other.CompareTag(Tags.Trampoline);
+        if (!onTrampoline && !other.CompareTag(Tags.BouncyCloud)) return;
 
         Trampoline surface = other.GetComponent<Trampoline>();
         if (surface != null && IsLandingOn(surface) && PreviousVelocity < 0f)

@@ -41,7 +41,7 @@ public class JumpEffects : Behaviour
     protected override void Start()
     {
         if (resultTxt == null) resultTxt = this.FindRequired(Jump.BounceResultName).GetRequiredComponent<Text>();
-        GameObject manager = GameObject.FindWithTag("Manager");
+        GameObject manager = GameObject.FindWithTag(Tags.Manager);
         audioManager = manager.IsAlive() ? manager.GetComponent<AudioManager>() : null;
         perfectWidth = targetWidth * ((float)Length(perfectMsg) / Length(greatMsg));
         magnet = dog.IsAlive() ? dog.GetComponent<ItemMagnet>() : null;

@@ -52,7 +52,7 @@ public class PhysicsEffects : Behaviour
     // Rising dogs pass: only a fall onto the ground ends the run, and every such touch reports it again.
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag("Ground") || !IsFalling) return;
+        if (!other.CompareTag(Tags.Ground) || !IsFalling) return;
         if (cam != null) cam.enabled = false;
         if (growCam != null) growCam.enabled = false;
         if (GameManager.instance.IsAlive()) GameManager.instance.EndGame();

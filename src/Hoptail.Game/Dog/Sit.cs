@@ -24,9 +24,9 @@ public class Sit : Behaviour
     protected override void Start()
     {
         sitDist = baseSitDist;
-        gameOverScaler = this.FindRequiredObjectWithTag("Dog").GetRequiredComponent<Grow>();
+        gameOverScaler = this.FindRequiredObjectWithTag(Tags.Dog).GetRequiredComponent<Grow>();
         curSitTime = sitTime;
-        if (trampoline == null) trampoline = this.FindRequiredObjectWithTag("Trampoline");
+        if (trampoline == null) trampoline = this.FindRequiredObjectWithTag(Tags.Trampoline);
         rb = gameObject.GetRequiredComponent<Rigidbody2D>();
         anim = GetComponent<Animator>();
     }

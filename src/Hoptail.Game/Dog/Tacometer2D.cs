@@ -10,5 +10,5 @@ public class Tacometer2D : Behaviour
     /// <summary>The dog's body this readout watches.</summary>
     public Rigidbody2D Body => rb;
 
-    protected override void Start() => rb = this.FindRequiredObjectWithTag("Dog").GetRequiredComponent<Rigidbody2D>();
+    protected override void Start() => rb = this.FindRequiredObjectWithTag(Tags.Dog).GetRequiredComponent<Rigidbody2D>();
 }

@@ -49,7 +49,7 @@ public class Trampoline : Behaviour
 
     public Jump.JumpResult curJumpQuality { get; private set; } = Jump.JumpResult.MISS;
 
-    private bool IsCloud => CompareTag(Jump.BouncyCloudTag);
+    private bool IsCloud => CompareTag(Tags.BouncyCloud);
 
     protected override void Awake()
     {
@@ -189,8 +189,7 @@ public class Trampoline : Behaviour
     /// <summary>Half a second after a landing: a cloud stays on Easy, breaks for a while otherwise, and on Hard may go for good.</summary>
     public void DestroyCloud()
     {
-        GameManager manager = GameManager.instance;
-        GameDifficulty difficulty = manager.IsAlive() ? manager.Difficulty : GameDifficulty.Easy;
+        GameDifficulty difficulty = GameManager.CurrentDifficulty;
         if (difficulty == GameDifficulty.Easy) return;
         if (difficulty == GameDifficulty.Hard && DoNotRespawnOnHardDifficulty)
         {

@@ -2,7 +2,8 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// The watch-video button of the game-over menu and the rewarded-video service's listener: a watched video (finished
-/// or skipped) raises <see cref="OnAdWatched"/>; a finished one first unlocks "OneOnTheHouse".
+/// or skipped) raises <see cref="OnAdWatched"/>; a finished one first unlocks "OneOnTheHouse". Once a video was
+/// watched the button hides: its reward is granted and nothing is left to press.
 /// </summary>
 public class ButtonAd : Behaviour, IRewardedVideoListener
 {
@@ -57,12 +58,14 @@ public class ButtonAd : Behaviour, IRewardedVideoListener
                 Debug.Log("Ad skipped");
                 IsAdCompletelyPlayed = true;
                 OnAdWatched?.Invoke(this, EventArgs.Empty);
+                gameObject.SetActive(false);
                 break;
             case ShowResult.Finished:
                 Debug.Log("Ad finished");
                 IsAdCompletelyPlayed = true;
                 UnlockOneOnTheHouse();
                 OnAdWatched?.Invoke(this, EventArgs.Empty);
+                gameObject.SetActive(false);
                 break;
             default:
                 Debug.LogWarning("Unexpected state after playing ad");

@@ -28,7 +28,7 @@ public class GoogleLeaderboard : IScoreBoard
         instanceCount++;
         this.settings = settings;
 
-        GameObject wizard = GameObject.FindWithTag("Wizard");
+        GameObject wizard = GameObject.FindWithTag(Tags.Wizard);
         if (wizard.IsAlive())
         {
             signInWizard = wizard.GetComponent<SignInWizard>();
@@ -45,7 +45,7 @@ public class GoogleLeaderboard : IScoreBoard
 
     public void SubmitScore(float score)
     {
-        GameObject report = ExtensionMethods.FindRequiredObjectWithTag(null, "ScoreReport");
+        GameObject report = ExtensionMethods.FindRequiredObjectWithTag(null, Tags.ScoreReport);
         Text label = report.IsAlive() ? report.GetRequiredComponent<Text>() : null;
         if (score > HighestScore)
         {

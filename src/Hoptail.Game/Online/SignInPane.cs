@@ -4,7 +4,8 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// The menu's sign-in panel: slides in from the right while nobody is signed in, shows the connection state in the
-/// result text and switches the menu's Sign In / Sign Out button.
+/// result text and switches the menu's Sign In / Sign Out button. Where it is never shown (services unavailable, or
+/// signed in at the start) its object is hidden, so no window shape can bring it into view.
 /// </summary>
 public class SignInPane : Behaviour
 {
@@ -61,11 +62,14 @@ public class SignInPane : Behaviour
         if (signedIn)
         {
             SetResult(GetWelcomeText());
+            // Never shown in this state: parked beside the play view it would still show in a wider window.
+            gameObject.SetActive(false);
         }
         else if (signInWizard == null || !signInWizard.IsPlayServicesAvailable())
         {
             Debug.LogWarning("Google play services not available");
             if (authenticateToggle != null) authenticateToggle.gameObject.SetActive(false);
+            gameObject.SetActive(false);
         }
         else
         {
@@ -76,16 +80,16 @@ public class SignInPane : Behaviour
 
     private void FindReferences()
     {
-        mainMenu = this.FindRequiredObjectWithTag("MainMenu");
-        GameObject manager = this.FindRequiredObjectWithTag("Manager");
+        mainMenu = this.FindRequiredObjectWithTag(Tags.MainMenu);
+        GameObject manager = this.FindRequiredObjectWithTag(Tags.Manager);
         audioManager = manager.IsAlive() ? manager.GetRequiredComponent<AudioManager>() : null;
-        cancel = ButtonTagged("CancelButton");
-        signIn = ButtonTagged("SignInButton");
-        GameObject wizard = this.FindRequiredObjectWithTag("Wizard");
+        cancel = ButtonTagged(Tags.CancelButton);
+        signIn = ButtonTagged(Tags.SignInButton);
+        GameObject wizard = this.FindRequiredObjectWithTag(Tags.Wizard);
         signInWizard = wizard.IsAlive() ? wizard.GetRequiredComponent<SignInWizard>() : null;
-        authenticateToggle = ButtonTagged("AuthenticateButton");
+        authenticateToggle = ButtonTagged(Tags.AuthenticateButton);
         authButtonText = authenticateToggle != null ? authenticateToggle.GetComponentInChildren<Text>() : null;
-        GameObject result = this.FindRequiredObjectWithTag("LoginResult");
+        GameObject result = this.FindRequiredObjectWithTag(Tags.LoginResult);
         resultText = result.IsAlive() ? result.GetRequiredComponent<Text>() : null;
         rt = RectTransform.Ensure(gameObject);
     }

@@ -5,7 +5,8 @@ namespace Hoptail.Game;
 /// <summary>
 /// The persistent sign-in singleton: checks the services' availability and runs the sign-in. A sign-in started by
 /// <see cref="StartSignIn"/> always ends its wait and reports through <see cref="OnSignedIn"/>, whether it succeeds,
-/// fails, finds the player already signed in or finds the services missing, so the player can try again.
+/// fails, finds the player already signed in or finds the services missing, so the player can try again; the sign-in
+/// of <see cref="SignInAndExecute"/> reports its result there as well.
 /// </summary>
 public class SignInWizard : Behaviour
 {
@@ -126,6 +127,8 @@ public class SignInWizard : Behaviour
         {
             SocialService.Authenticate(success =>
             {
+                // The menu's sign-in line hears of this sign-in too, so it tells the state the services screen shows.
+                OnSignedIn?.Invoke(this, new SignInEventArgs(success));
                 if (success)
                 {
                     Debug.Log("Logged in and executing");

@@ -2,7 +2,8 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// Blends the sky from Easy's pale blue to Normal's pale yellow, and from there to Hard's dark red, as the game gets
-/// harder. Each blend runs once per scene load; going back to an easier level leaves the sky as it is.
+/// harder. Each blend runs once per scene load; going back to an easier level leaves the sky as it is. A run that
+/// starts at a harder level (the one before reached it) starts with that level's sky.
 /// </summary>
 public class CameraSkyChange : Behaviour
 {
@@ -34,7 +35,16 @@ public class CameraSkyChange : Behaviour
             Debug.LogError("Expected a sky material in the render settings for the sky colour, found none", this);
             return;
         }
-        mat.SetColor(Material.SkyTopProperty, EasySky);
+        difficulty = GameManager.CurrentDifficulty;
+        if (difficulty == GameDifficulty.Easy)
+        {
+            mat.SetColor(Material.SkyTopProperty, EasySky);
+            return;
+        }
+        // The blends that lead to this level are already done.
+        t = 1f;
+        if (difficulty == GameDifficulty.Hard) t2 = 1f;
+        mat.SetColor(Material.SkyTopProperty, difficulty == GameDifficulty.Hard ? HardSky : NormalSky);
     }
 
     protected override void Update()

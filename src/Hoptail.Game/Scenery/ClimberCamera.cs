@@ -31,7 +31,7 @@ public class ClimberCamera : Behaviour
         growCam = cameraObject.GetRequiredComponent<GrowCamera>();
         if (target == null || dogRb == null)
         {
-            GameObject dog = this.FindRequiredObjectWithTag("Dog");
+            GameObject dog = this.FindRequiredObjectWithTag(Tags.Dog);
             if (dog.IsAlive())
             {
                 target = dog.transform;

@@ -31,7 +31,7 @@ public class CloudScale : Behaviour
             mat = quad.material;
             quad.sortingOrder = OrderInLayer;
         }
-        GameObject dog = GameObject.FindWithTag("Dog");
+        GameObject dog = GameObject.FindWithTag(Tags.Dog);
         dogTPMonitor = dog.IsAlive() ? dog.GetComponent<PhysicsEffects>() : null;
         if (dogTPMonitor != null) dogTPMonitor.Teleported += DogTPMonitor_Teleported;
     }

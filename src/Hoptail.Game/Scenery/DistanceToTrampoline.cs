@@ -31,8 +31,8 @@ public class DistanceToTrampoline : Behaviour
     {
         if (trampoline == null || dog == null)
         {
-            trampoline = this.FindRequiredObjectWithTag("Trampoline")?.transform;
-            dog = this.FindRequiredObjectWithTag("Dog")?.transform;
+            trampoline = this.FindRequiredObjectWithTag(Tags.Trampoline)?.transform;
+            dog = this.FindRequiredObjectWithTag(Tags.Dog)?.transform;
         }
         if (distanceTxt == null) distanceTxt = this.FindRequired(LabelName)?.GetRequiredComponent<Text>();
     }

@@ -44,7 +44,7 @@ public class GrowCamera : Behaviour
     protected override void Start()
     {
         cam = GetComponent<Camera>();
-        dogRb = this.FindRequiredObjectWithTag("Dog").GetRequiredComponent<Rigidbody2D>();
+        dogRb = this.FindRequiredObjectWithTag(Tags.Dog).GetRequiredComponent<Rigidbody2D>();
         IsTracking = true;
         curSize = baseSize;
     }

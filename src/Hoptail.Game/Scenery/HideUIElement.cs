@@ -21,8 +21,8 @@ public class HideUIElement : Behaviour
 
     protected override void Start()
     {
-        dog = GameObject.FindWithTag("Dog")?.transform;
-        GameObject trampolineObject = GameObject.FindWithTag("Trampoline");
+        dog = GameObject.FindWithTag(Tags.Dog)?.transform;
+        GameObject trampolineObject = GameObject.FindWithTag(Tags.Trampoline);
         trampoline = trampolineObject?.transform;
         m_Renderer = trampolineObject?.GetComponentInChildren<Renderer>();
         IsHiding = false;

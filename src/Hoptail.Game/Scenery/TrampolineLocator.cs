@@ -32,8 +32,8 @@ public class TrampolineLocator : Behaviour
 
     protected override void Start()
     {
-        trampoline = GameObject.FindWithTag("Trampoline");
-        dog = GameObject.FindWithTag("Dog");
+        trampoline = GameObject.FindWithTag(Tags.Trampoline);
+        dog = GameObject.FindWithTag(Tags.Dog);
         Transform canvasObject = transform.parent?.parent;
         gUIcanvas = canvasObject?.gameObject.GetComponent<RectTransform>();
         if (gUIcanvas != null)

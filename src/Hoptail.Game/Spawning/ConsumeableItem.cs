@@ -19,7 +19,7 @@ public class ConsumeableItem : Behaviour
 
     protected override void Start()
     {
-        GameObject manager = this.FindRequiredObjectWithTag("Manager");
+        GameObject manager = this.FindRequiredObjectWithTag(Tags.Manager);
         if (manager != null) audioManager = manager.GetRequiredComponent<AudioManager>();
         Camera main = Camera.main;
         if (main != null) itemUIFX = main.gameObject.GetRequiredComponent<ItemConsumed>();
@@ -37,7 +37,7 @@ public class ConsumeableItem : Behaviour
     // Broken cookies are disabled but still hear the waves; with no hit points left they ignore them.
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.gameObject.tag != "Wave" || CurrentHP < 1f) return;
+        if (other.gameObject.tag != Tags.Wave || CurrentHP < 1f) return;
         CurrentHP -= 1f;
         if (CurrentHP <= 0f)
         {

@@ -21,7 +21,7 @@ public class FoodFXBehavior : Behaviour
         Rect area = gUIcanvas.rect;
         TopLeft = new Vector3(margin - area.width / 2f, area.height / 2f - margin, 30f);
         rectTf = gameObject.GetComponent<RectTransform>();
-        GameObject weight = this.FindRequiredObjectWithTag("Weight");
+        GameObject weight = this.FindRequiredObjectWithTag(Tags.Weight);
         if (weight != null) weightAnim = weight.GetRequiredComponent<Animator>();
     }
 

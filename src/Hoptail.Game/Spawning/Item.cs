@@ -9,8 +9,6 @@ namespace Hoptail.Game;
 /// </summary>
 public class Item : Behaviour
 {
-    private const string PoolTag = "Pool";
-    private const string FoodTagPart = "Food";
     private const float RedundancyMargin = 9f;
     private const float FirstRedundancyCheck = 4f;
     private const float RedundancyCheckInterval = 0.5f;
@@ -29,7 +27,7 @@ public class Item : Behaviour
         sr = gameObject.GetRequiredComponent<SpriteRenderer>();
         if (GrowCamera.instance.IsAlive()) dogTf = GrowCamera.instance.transform;
         cam = Camera.main;
-        GameObject dog = GameObject.FindWithTag("Dog");
+        GameObject dog = GameObject.FindWithTag(Tags.Dog);
         if (dog != null)
         {
             dogBehaviour = dog.GetComponent<PhysicsEffects>();
@@ -68,7 +66,7 @@ public class Item : Behaviour
         CancelInvoke();
     }
 
-    private bool IsFood => gameObject.tag.Contains(FoodTagPart, StringComparison.Ordinal);
+    private bool IsFood => gameObject.tag.Contains(Tags.FoodPrefix, StringComparison.Ordinal);
 
     public void RandomizeSpriteFlip()
     {
@@ -79,9 +77,7 @@ public class Item : Behaviour
     public void DogBehaviour_Teleported(object sender, EventArgs e)
     {
         Transform parent = transform.parent;
-        Transform target = parent != null && (parent.gameObject.tag.Contains("Enemy", StringComparison.Ordinal) || parent.gameObject.tag.Contains("Crane", StringComparison.Ordinal))
-            ? parent
-            : transform;
+        Transform target = parent != null && Tags.IsCrane(parent.gameObject.tag) ? parent : transform;
         Vector3 p = target.position;
         target.position = new Vector3(p.x - 2f * dogTf.position.x, p.y, p.z);
     }
@@ -94,18 +90,25 @@ public class Item : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         string otherTag = collision.gameObject.tag;
-        if (otherTag == "Ground" || otherTag == "Wall" || otherTag == "Trampoline") Recycle();
+        if (otherTag == Tags.Ground || otherTag == Tags.Wall || otherTag == Tags.Trampoline) Recycle();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         string otherTag = other.gameObject.tag;
-        if (otherTag == "Ground")
+        if (otherTag == Tags.Ground)
         {
             ObjectPooler.sharedInstance.RecycleObject(gameObject);
             return;
         }
-        if (otherTag.Contains("Dog", StringComparison.Ordinal) && !other.isTrigger)
+        // Food has only its eating area, so it never touches the trampoline's solid surface: meeting it is the touch.
+        // The walls are trigger areas that food passes through, as everything but the dog does.
+        if (otherTag == Tags.Trampoline && !other.isTrigger)
+        {
+            Recycle();
+            return;
+        }
+        if (otherTag.Contains(Tags.Dog, StringComparison.Ordinal) && !other.isTrigger)
         {
             Grow grow = other.gameObject.GetRequiredComponent<Grow>();
             grow?.ConsumeFood(foodData);
@@ -117,7 +120,7 @@ public class Item : Behaviour
     private void Recycle()
     {
         Transform parent = transform.parent;
-        GameObject returned = parent != null && parent.gameObject.tag != PoolTag ? parent.gameObject : gameObject;
+        GameObject returned = parent != null && parent.gameObject.tag != Tags.Pool ? parent.gameObject : gameObject;
         ObjectPooler.sharedInstance.RecycleObject(returned);
     }
 

@@ -6,7 +6,6 @@ namespace Hoptail.Game;
 /// </summary>
 public class ItemConsumed : Behaviour
 {
-    private const string EffectTag = "FXfood";
 
     public Camera cam;
     public RectTransform gUIcanvas;
@@ -56,7 +55,7 @@ public class ItemConsumed : Behaviour
 
     private GameObject ShowEffectAt(Vector3 worldPositionOrigin)
     {
-        GameObject fx = ObjectPooler.sharedInstance.GetPooledObject(EffectTag);
+        GameObject fx = ObjectPooler.sharedInstance.GetPooledObject(Tags.EatEffect);
         if (fx == null) return null;
         fx.transform.position = GetScreenPos(worldPositionOrigin, 0f);
         // The camera's other children (sky decorations) may come before the canvas.

@@ -15,7 +15,6 @@ public class ItemToss : Behaviour
         FOOD = 1,
     }
 
-    private const string FoodTagPrefix = "Food";
 
     public GameDifficulty CurrentDifficulty = GameDifficulty.Easy;
     public float[] BirdSpeedBoosts = new float[3];
@@ -38,11 +37,8 @@ public class ItemToss : Behaviour
 
     protected override void Start()
     {
-        BirdSpeedBoost = BirdSpeedBoosts[0];
-        enemyTagNameByDifficulty = "Crane";
+        SetGameDifficulty(GameManager.CurrentDifficulty);
         Invoke(nameof(BeginSpawning), Random.Range(0f, MaxSpawnCd * 0.5f));
-        GameManager manager = GameManager.instance;
-        if (manager.IsAlive()) CurrentDifficulty = manager.Difficulty;
     }
 
     protected override void OnEnable() => BeginSpawning();
@@ -73,15 +69,15 @@ public class ItemToss : Behaviour
         {
             case GameDifficulty.Easy:
                 BirdSpeedBoost = BirdSpeedBoosts[0];
-                enemyTagNameByDifficulty = "Crane";
+                enemyTagNameByDifficulty = Tags.Crane;
                 break;
             case GameDifficulty.Normal:
                 BirdSpeedBoost = BirdSpeedBoosts[1];
-                enemyTagNameByDifficulty = "NormalEnemy";
+                enemyTagNameByDifficulty = Tags.NormalEnemy;
                 break;
             case GameDifficulty.Hard:
                 BirdSpeedBoost = BirdSpeedBoosts[2];
-                enemyTagNameByDifficulty = "HardEnemy";
+                enemyTagNameByDifficulty = Tags.HardEnemy;
                 break;
         }
         CurrentDifficulty = diff;
@@ -143,10 +139,10 @@ public class ItemToss : Behaviour
     private string FoodPoolTag(string foodTag)
     {
         // A pick without a tag asks for the bare prefix, which no food entry carries.
-        if (foodTag == null) return FoodTagPrefix;
+        if (foodTag == null) return Tags.FoodPrefix;
         if (!foodPoolTags.TryGetValue(foodTag, out string poolTag))
         {
-            poolTag = FoodTagPrefix + foodTag;
+            poolTag = Tags.FoodOf(foodTag);
             foodPoolTags.Add(foodTag, poolTag);
         }
         return poolTag;

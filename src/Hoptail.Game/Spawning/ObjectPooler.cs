@@ -8,8 +8,6 @@ namespace Hoptail.Game;
 public class ObjectPooler : Behaviour
 {
     private const string UntaggedTag = GameObject.Untagged;
-    private const string CraneTag = "Crane";
-    private const string ScreenSpaceEffectTag = "FXfood";
 
     public static ObjectPooler sharedInstance;
 
@@ -143,7 +141,7 @@ public class ObjectPooler : Behaviour
             GameObject template = itemsToPool[i].objectToPool;
             if (!template.IsAlive()) continue;
             string entryTag = template.tag;
-            if (parentTag == CraneTag && parentTag == entryTag || returned.tag == entryTag) return i;
+            if (parentTag == Tags.Crane && parentTag == entryTag || returned.tag == entryTag) return i;
         }
         return -1;
     }
@@ -173,7 +171,7 @@ public class ObjectPooler : Behaviour
 
     // Screen-space effects keep their canvas placement; everything else keeps its place in the world.
     private void AttachToPool(GameObject instance) =>
-        instance.transform.SetParent(transform, worldPositionStays: instance.tag != ScreenSpaceEffectTag);
+        instance.transform.SetParent(transform, worldPositionStays: instance.tag != Tags.EatEffect);
 
     internal static void ResetStatics() => sharedInstance = null;
 }

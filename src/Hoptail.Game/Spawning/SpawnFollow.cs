@@ -32,7 +32,8 @@ public class SpawnFollow : Behaviour
     protected override void Start()
     {
         d = 1f - dogRb.drag * Time.fixedDeltaTime;
-        SetFoodChance(EasyDifficultyFoodChance);
+        // A run keeps the difficulty the one before reached, and the throws follow it from the first.
+        ChangeDifficulty(GameManager.CurrentDifficulty);
         predictionToss = sideSpawners[0].GetComponent<ItemToss>();
         middleSpawnersAnchor = this.FindRequired("MiddleSpawnAnchor");
         sideSpawnersAnchor = this.FindRequired("SpawningFrame");
@@ -119,12 +120,6 @@ public class SpawnFollow : Behaviour
             if (sideSpawners[i].GetComponent<ItemToss>().NextType == ItemToss.ItemType.CRANE) return true;
         }
         return false;
-    }
-
-    private void SetFoodChance(float chance)
-    {
-        for (int i = 0; i < sideSpawners.Count; i++) sideSpawners[i].GetComponent<ItemToss>().FoodChance = chance;
-        for (int i = 0; i < middleSpawners.Count; i++) middleSpawners[i].GetComponent<ItemToss>().FoodChance = chance;
     }
 
     private static void ApplyToAll(List<GameObject> spawners, float chance, GameDifficulty difficulty)

@@ -11,7 +11,7 @@ public class RightWallTeleport : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.gameObject.CompareTag("Dog")) return;
+        if (!other.gameObject.CompareTag(Tags.Dog)) return;
         Transform body = other.attachedRigidbody != null ? other.attachedRigidbody.transform : other.transform;
         body.position = new Vector3(ArrivalX, body.position.y, 0f);
         Debug.Log(string.Format("Wall hit by player {0}", "test"));

@@ -10,7 +10,6 @@ namespace Hoptail.Game;
 /// </summary>
 public class WallTeleport : Behaviour
 {
-    private const string WallTag = "Wall";
     private const float TrailHiddenSeconds = 0.1f;
 
     public BoxCollider2D wall;
@@ -33,7 +32,7 @@ public class WallTeleport : Behaviour
     {
         wall = GetComponent<BoxCollider2D>();
         cam = Camera.main;
-        dog = this.FindRequiredObjectWithTag("Dog");
+        dog = this.FindRequiredObjectWithTag(Tags.Dog);
         if (dog != null) dogFX = dog.GetRequiredComponent<PhysicsEffects>();
         otherWall = FindPartner();
         col = GetComponent<Collider2D>();
@@ -41,7 +40,7 @@ public class WallTeleport : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.gameObject.CompareTag("Dog")) IsTeleporting = true;
+        if (other.gameObject.CompareTag(Tags.Dog)) IsTeleporting = true;
     }
 
     // The trigger only notes the hit; the wrap waits until every component has had its frame.
@@ -111,14 +110,14 @@ public class WallTeleport : Behaviour
 
     private WallTeleport FindPartner()
     {
-        foreach (GameObject candidate in GameObject.FindGameObjectsWithTag(WallTag))
+        foreach (GameObject candidate in GameObject.FindGameObjectsWithTag(Tags.Wall))
         {
             if (candidate.name == name) continue;
             WallTeleport partner = candidate.GetComponent<WallTeleport>();
             if (partner != null) return partner;
             break;
         }
-        Debug.LogError("Expected another object tagged " + WallTag + " with a WallTeleport and a name other than " + name + ", found none; this wall never wraps the dog.", this);
+        Debug.LogError("Expected another object tagged " + Tags.Wall + " with a WallTeleport and a name other than " + name + ", found none; this wall never wraps the dog.", this);
         return null;
     }
 }

@@ -5,8 +5,6 @@ namespace Hoptail.Game;
 /// <summary>A crane's inner part: flies level, is knocked out by waves and the ward, shoves the dog on contact.</summary>
 public class Bird : Behaviour
 {
-    private const string DogTag = "Dog";
-    private const string WaveTag = "Wave";
     private const float KnockedOutGravity = 7f;
     private const float KnockOutDelay = 0.03f;
 
@@ -56,12 +54,12 @@ public class Bird : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         string otherTag = other.gameObject.tag;
-        if (otherTag == WaveTag || otherTag == DogTag) OnHit();
+        if (otherTag == Tags.Wave || otherTag == Tags.Dog) OnHit();
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject.tag != DogTag) return;
+        if (collision.gameObject.tag != Tags.Dog) return;
 
         Rigidbody2D dog = collision.rigidbody;
         if (dog != null)

@@ -8,7 +8,6 @@ namespace Hoptail.Game;
 /// </summary>
 public class Howl : Behaviour
 {
-    private const string WaveTag = "Wave";
     private const int BuffedBarkThreshold = 2;
 
     private Animator anim;
@@ -77,7 +76,7 @@ public class Howl : Behaviour
         if (audioManager.IsAlive()) audioManager.Play("Barks");
         curCd = cd;
 
-        GameObject w = ObjectPooler.sharedInstance.GetPooledObject(WaveTag);
+        GameObject w = ObjectPooler.sharedInstance.GetPooledObject(Tags.Wave);
         if (aimedAt is not Vector3 target) return;
 
         Vector3 dog = transform.position;
@@ -91,19 +90,19 @@ public class Howl : Behaviour
         Place(w, start, angle);
         TurnHead(target, headPosition);
         Vector2 v = new(dir.x, dir.y);
-        w?.SendMessage("SetVelocity", v);
+        w?.SendMessage(nameof(SoundWave.SetVelocity), v);
 
         GameManager manager = GameManager.instance;
         if (!manager.IsAlive() || manager.BarkScaler < BuffedBarkThreshold) return;
 
         Vector2 vA = Rotate(v, BuffedBarkAngle);
         Vector2 vB = Rotate(v, -BuffedBarkAngle);
-        GameObject wA = ObjectPooler.sharedInstance.GetPooledObject(WaveTag);
-        GameObject wB = ObjectPooler.sharedInstance.GetPooledObject(WaveTag);
+        GameObject wA = ObjectPooler.sharedInstance.GetPooledObject(Tags.Wave);
+        GameObject wB = ObjectPooler.sharedInstance.GetPooledObject(Tags.Wave);
         Place(wA, start, Mathf.Atan2(vA.y, vA.x) * Mathf.Rad2Deg);
         Place(wB, start, Mathf.Atan2(vB.y, vB.x) * Mathf.Rad2Deg);
-        wA?.SendMessage("SetVelocity", vA);
-        wB?.SendMessage("SetVelocity", vB);
+        wA?.SendMessage(nameof(SoundWave.SetVelocity), vA);
+        wB?.SendMessage(nameof(SoundWave.SetVelocity), vB);
     }
 
     /// <summary><paramref name="v"/> turned counter-clockwise by <paramref name="degrees"/>.</summary>

@@ -24,7 +24,7 @@ public class InterceptorProjectile : Behaviour
     protected override void Start()
     {
         audioManager = AudioManager.OfManagerObject();
-        interceptorTarget = GameObject.FindWithTag("Dog");
+        interceptorTarget = GameObject.FindWithTag(Tags.Dog);
         targetRB = interceptorTarget.IsAlive() ? interceptorTarget.GetComponent<Rigidbody2D>() : null;
         InvokeRepeating(nameof(LaunchInterceptor), ProjectileFrequency, ProjectileFrequency);
     }
@@ -50,7 +50,7 @@ public class InterceptorProjectile : Behaviour
     public void LaunchInterceptor()
     {
         CalculateTrajectory();
-        GameObject c = ObjectPooler.sharedInstance.GetPooledObject(CraneTags.Easy);
+        GameObject c = ObjectPooler.sharedInstance.GetPooledObject(Tags.Crane);
         if (c == null) return;
 
         SpriteRenderer look = c.GetFirstRequiredComponentInChildren<SpriteRenderer>();

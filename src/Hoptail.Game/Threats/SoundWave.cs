@@ -5,7 +5,6 @@ namespace Hoptail.Game;
 /// <summary>A bark's projectile: flies toward the tapped point, grows with the dog, knocks cranes out and breaks cookies.</summary>
 public class SoundWave : Behaviour
 {
-    private const string CookieTag = "Cookie";
     private const float RedundancyMargin = 2f;
     private const float FirstRedundancyCheck = 0.5f;
     private const float RedundancyCheckInterval = 0.2f;
@@ -44,7 +43,7 @@ public class SoundWave : Behaviour
         m_Renderer = GetComponent<Renderer>();
         rb = GetComponent<Rigidbody2D>();
         minimumScale = transform.localScale;
-        Grow dogGrowth = GameObject.FindWithTag("Dog").GetRequiredComponent<Grow>();
+        Grow dogGrowth = GameObject.FindWithTag(Tags.Dog).GetRequiredComponent<Grow>();
         projectileScaler = dogGrowth;
         howlSpeedScaler = dogGrowth;
         transform.localScale = new Vector3(initSize, initSize, 0f);
@@ -102,7 +101,7 @@ public class SoundWave : Behaviour
             if (BirdHitsThisPlay >= BIRDHITS_ACHIEVEMENT && manager.IsAlive()) manager.UnlockAcheivement("WingClipper");
             return;
         }
-        if (other.gameObject.tag != CookieTag) return;
+        if (other.gameObject.tag != Tags.Cookie) return;
         cookiesHit++;
         if (cookiesHit == 2) DoublesThisPlay++;
         if (DoublesThisPlay == GOODAIM_ACHIEVEMENT && GameManager.instance.IsAlive()) GameManager.instance.UnlockAcheivement("GoodAim");
@@ -113,7 +112,7 @@ public class SoundWave : Behaviour
     {
         Rigidbody2D body = other.attachedRigidbody;
         string tag = body != null ? body.gameObject.tag : other.gameObject.tag;
-        return CraneTags.IsCrane(tag);
+        return Tags.IsCrane(tag);
     }
 
     public void RecycleIfRedundant()

@@ -51,12 +51,12 @@ public class MainMenu : Behaviour
 
     protected override void Awake()
     {
-        GameObject manager = this.FindRequiredObjectWithTag("Manager");
+        GameObject manager = this.FindRequiredObjectWithTag(Tags.Manager);
         audioManager = manager.GetRequiredComponent<AudioManager>();
         background1Sprite = Background1.GetRequiredComponent<SpriteRenderer>();
         background2Sprite = Background2.GetRequiredComponent<SpriteRenderer>();
-        loginResult = this.FindRequiredObjectWithTag("LoginResult");
-        GameObject dog = this.FindRequiredObjectWithTag("Dog");
+        loginResult = this.FindRequiredObjectWithTag(Tags.LoginResult);
+        GameObject dog = this.FindRequiredObjectWithTag(Tags.Dog);
         dogAnimator = dog.GetRequiredComponent<Animator>();
         dogOscillation = dog.GetRequiredComponent<Oscillation2D>();
         titleAnimator = MenuTitle.GetRequiredComponent<Animator>();

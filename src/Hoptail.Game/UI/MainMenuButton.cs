@@ -11,7 +11,7 @@ public class MainMenuButton : Behaviour
     protected override void Start()
     {
         button = gameObject.GetRequiredComponent<Button>();
-        GameObject manager = this.FindRequiredObjectWithTag("Manager");
+        GameObject manager = this.FindRequiredObjectWithTag(Tags.Manager);
         audioManager = manager.GetRequiredComponent<AudioManager>();
         if (button != null) button.onClick.AddListener(OnClick);
     }

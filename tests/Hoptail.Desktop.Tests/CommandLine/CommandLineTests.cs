@@ -17,7 +17,7 @@ public sealed class CommandLineTests
     {
         LaunchOptions options = Parse(
             "--frames", "120", "--screenshot", "out/last.png", "--seed", "-42", "--data-dir", "saves", "--offline",
-            "--scene", "RenderTest", "--log", "run.log", "--autoplay", "--autoplay-skill", "0.4");
+            "--scene", "RenderTest", "--log", "run.log", "--autoplay", "--autoplay-skill", "0.4", "--window", "1200x600", "--fullscreen");
 
         Assert.Equal(
             new LaunchOptions
@@ -31,6 +31,8 @@ public sealed class CommandLineTests
                 LogPath = "run.log",
                 Autoplay = true,
                 AutoplaySkill = 0.4f,
+                Window = new WindowSize(1200, 600),
+                FullScreen = true,
             },
             options);
     }
@@ -41,6 +43,15 @@ public sealed class CommandLineTests
         LaunchOptions options = Parse("--frames=3", "--scene=RenderTest", "--headless");
 
         Assert.Equal(new LaunchOptions { Frames = 3, SceneName = "RenderTest", Headless = true }, options);
+    }
+
+    [Theory]
+    [InlineData("270x480", 270, 480)]
+    [InlineData("1920X1080", 1920, 1080)]
+    [InlineData("300x900", 300, 900)]
+    public void AWindowSizeIsReadEitherCase(string text, int width, int height)
+    {
+        Assert.Equal(new WindowSize(width, height), Parse("--window", text).Window);
     }
 
     [Theory]
@@ -63,7 +74,17 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--scene=" }, "Expected a scene name after --scene, found an empty value.")]
     [InlineData(new[] { "--offline=yes" }, "Expected no value after --offline, found \"yes\".")]
     [InlineData(new[] { "--frames", "1", "--frames", "2" }, "Expected --frames at most once, found it again.")]
-    [InlineData(new[] { "--fullscreen" }, "Expected one of the options listed below, found \"--fullscreen\".")]
+    [InlineData(new[] { "--fullscreen=yes" }, "Expected no value after --fullscreen, found \"yes\".")]
+    [InlineData(new[] { "--window" }, "Expected a window size WxH after --window, found nothing.")]
+    [InlineData(new[] { "--window", "big" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"big\".")]
+    [InlineData(new[] { "--window", "269x480" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"269x480\".")]
+    [InlineData(new[] { "--window", "540x479" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"540x479\".")]
+    [InlineData(new[] { "--window", "16385x960" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"16385x960\".")]
+    [InlineData(new[] { "--window", "-540x960" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"-540x960\".")]
+    [InlineData(new[] { "--window", "540x960x2" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"540x960x2\".")]
+    [InlineData(new[] { "--window=540 x 960" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"540 x 960\".")]
+    [InlineData(new[] { "--window", "99999999999x960" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"99999999999x960\".")]
+    [InlineData(new[] { "--headless", "--fullscreen" }, "Expected no --window or --fullscreen with --headless, found both: a headless run opens no window.")]
     [InlineData(new[] { "scene.txt" }, "Expected one of the options listed below, found \"scene.txt\".")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.")]
     [InlineData(new[] { "--autoplay=yes" }, "Expected no value after --autoplay, found \"yes\".")]

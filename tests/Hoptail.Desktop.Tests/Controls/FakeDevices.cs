@@ -17,8 +17,8 @@ internal sealed class FakeDevices : IInputDevices
     public System.Numerics.Vector2 MousePosition { get; set; }
     public int TouchPointCount => 0;
     public System.Numerics.Vector2 TouchPosition => default;
-    public int ScreenWidth { get; set; } = 540;
-    public int ScreenHeight { get; set; } = 960;
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
     public bool IsWindowFocused { get; set; } = true;
     public bool GamepadPlugged { get; set; }
     public int FirstGamepad => GamepadPlugged ? 0 : -1;

@@ -6,8 +6,9 @@ using Image = Raylib_cs.Image;
 namespace Hoptail.Desktop.Tests.Faults;
 
 /// <summary>
-/// A fresh program with the game's real scenes in a resizable Raylib window of the game's size, drawn by the game's
-/// renderer, with the desktop services (offline) and scripted input, at 60 frames of game time per second. The game's
+/// A fresh program with the game's real scenes in a resizable Raylib window of the game's size (or another), drawn by
+/// the game's renderer, with the desktop services (offline unless asked) and scripted input, at 60 frames of game time
+/// per second. The game's
 /// own window run cannot be driven a frame at a time from outside, so this puts the same pieces together and draws
 /// each frame between BeginDrawing and EndDrawing as that run does.
 /// </summary>
@@ -21,16 +22,16 @@ internal sealed class GameWindow : IDisposable
 
     private readonly RaylibRenderer renderer;
 
-    public GameWindow()
+    public GameWindow(int width = Width, int height = Height, bool offline = true)
     {
         GameStatics.ResetForNewProgram();
         PlatformServices.Clear();
         Host = new HeadlessHost(1f / 60f);
-        DesktopServices.Install(Host.Loop, offline: true);
+        DesktopServices.Install(Host.Loop, offline);
         GameScenes.Register(Host.Loop);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "Hoptail fault test");
+        Raylib.InitWindow(width, height, "Hoptail window test");
         Assert.True(Raylib.IsWindowReady(), "Expected a window on the display, found none opened.");
         renderer = new RaylibRenderer(Host.Loop);
         Host.Loop.Renderer = renderer;
@@ -66,13 +67,16 @@ internal sealed class GameWindow : IDisposable
         Frame();
     }
 
-    /// <summary>Asks for a new window size and draws until the game's screen has it.</summary>
+    /// <summary>Where the game's screen sits in the window, as the renderer placed it at the last frame.</summary>
+    public ScreenPlacement Placement => RenderWorld.Of(Host.Loop).placement;
+
+    /// <summary>Asks for a new window size and draws until the game's screen is placed in a window of it.</summary>
     public void Resize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
         // The display answers within a few frames on a quiet machine; a busy one can take a second or more.
-        Assert.True(RunUntil(() => Screen.width == width && Screen.height == height, 1200),
-            $"Expected the game's screen to become {width} × {height}, found {Screen.width} × {Screen.height}.");
+        Assert.True(RunUntil(() => Placement.windowWidth == width && Placement.windowHeight == height, 1200),
+            $"Expected the game's window to become {width} × {height}, found {Placement}.");
     }
 
     /// <summary>Draws one frame and reads it back before it is shown, as the game's screenshot does.</summary>

@@ -25,7 +25,9 @@ public sealed class WindowFaultTests : IDisposable
         for (int i = 0; i < 30; i++)
         {
             window.Frame();
-            AssertTheViewIsSound(canvases, 1f);
+            // The play view keeps its shape, to within the pixel its width is rounded to.
+            AssertTheViewIsSound(canvases, window.Placement.width / (float)window.Placement.height);
+            Assert.InRange(Camera.main.aspect, 55f / 100f, 57f / 100f);
         }
         ScreenPicture squeezed = window.Capture();
         window.Resize(GameWindow.Width, GameWindow.Height);

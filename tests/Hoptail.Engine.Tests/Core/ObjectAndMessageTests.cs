@@ -37,6 +37,28 @@ public sealed class ObjectAndMessageTests : IDisposable
         Assert.Empty(host.Log.Entries);
     }
 
+    private sealed class Trace : IMessageTrace
+    {
+        public readonly List<string> Sent = new();
+
+        void IMessageTrace.Sent(GameObject target, string methodName, object value) => Sent.Add($"{target.name} {methodName} {value}");
+    }
+
+    [Fact]
+    public void TheTraceHearsEveryMessageBeforeItIsDeliveredHeardOrNot()
+    {
+        var go = new GameObject("dog");
+        var listener = go.AddComponent<Listener>();
+        var trace = new Trace();
+        host.Loop.MessageTrace = trace;
+
+        go.SendMessage(nameof(Listener.ChangeDifficulty), 2);
+        go.SendMessage("NobodyListens");
+
+        Assert.Equal(["dog ChangeDifficulty 2", "dog NobodyListens "], trace.Sent);
+        Assert.Equal(["level 2"], listener.Heard);
+    }
+
     [Fact]
     public void AnExceptionInAReceiverIsLoggedAndTheNextReceiverStillHearsIt()
     {

@@ -165,4 +165,21 @@ public sealed class ButtonTests : IDisposable
 
         Assert.Equal(new[] { "tall" }, calls);
     }
+
+    [Fact]
+    public void AButtonBesideTheScreenTakesNoPointerEvenWhereAWindowShowsRoomForIt()
+    {
+        // Parked one screen width to the right, as a panel waiting to slide in is; a wide window has pixels there.
+        Button parked = ui.Add<Button>("Parked", new Vector2(1080f, 0f), new Vector2(400f, 150f));
+        parked.onClick.AddListener(() => calls.Add("parked"));
+        Button edge = ui.Add<Button>("Edge", new Vector2(540f, 300f), new Vector2(400f, 150f));
+        edge.onClick.AddListener(() => calls.Add("edge"));
+
+        ui.Tap(new Vector2(1080f, 0f));
+        ui.Tap(new Vector2(600f, 300f));
+        ui.Tap(new Vector2(500f, 300f));
+
+        Assert.Equal(new[] { "edge" }, calls);
+        Assert.Equal(SelectionState.Normal, parked.currentSelectionState);
+    }
 }

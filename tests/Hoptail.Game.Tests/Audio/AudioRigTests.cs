@@ -17,7 +17,7 @@ public sealed class AudioRigTests : IDisposable
         host = new HeadlessHost(0.02f);
         host.Loop.RegisterScene(new SceneDefinition("Rig", () =>
         {
-            managerObject = new GameObject("Manager") { tag = ManagerObject.Tag };
+            managerObject = new GameObject("Manager") { tag = Tags.Manager };
             AudioRig.AddTo(managerObject);
         }));
         host.Loop.LoadFirstScene("Rig");

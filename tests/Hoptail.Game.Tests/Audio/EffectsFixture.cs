@@ -53,7 +53,7 @@ internal sealed class EffectsFixture : IDisposable
 
     private void BuildManager()
     {
-        var managerObject = new GameObject("Manager") { tag = ManagerObject.Tag };
+        var managerObject = new GameObject("Manager") { tag = Tags.Manager };
         Manager = managerObject.AddComponent<AudioManager>();
         Manager.audioBundles = events;
         Manager.settings = new AudioSettings();

@@ -20,13 +20,15 @@ public sealed class SettingsFileTests : IDisposable
 
     public static TheoryData<string, float, float, float, bool> Files => new()
     {
-        { null, 0.75f, 0.6f, 0.75f, true },
+        { null, 0.75f, 0.6f, 0.75f, false },
         { "", 0.75f, 0.6f, 0.75f, true },
         { "<AudioSettings><MasterLevel>0.5</MasterLevel></AudioSettings>", 0.5f, 0.6f, 0.75f, false },
         { "<AudioSettings x=\"1\">\n <Extra>9</Extra>\n <MusicLevel> 0.2 </MusicLevel><SFXLevel>0.3</SFXLevel><MasterLevel>2</MasterLevel></AudioSettings>", 2f, 0.3f, 0.2f, false },
         { "<VideoSettings><MasterLevel>0.5</MasterLevel></VideoSettings>", 0.75f, 0.6f, 0.75f, true },
         { "<AudioSettings><MasterLevel>loud</MasterLevel></AudioSettings>", 0.75f, 0.6f, 0.75f, true },
         { "<AudioSettings><MasterLevel>0.5</MasterLevel>", 0.75f, 0.6f, 0.75f, true },
+        { "<AudioSettings><MasterLevel>NaN</MasterLevel><SFXLevel>INF</SFXLevel><MusicLevel>-INF</MusicLevel></AudioSettings>", 0.75f, 0.6f, 0.75f, false },
+        { "<AudioSettings><MasterLevel>0.5</MasterLevel><MusicLevel>NaN</MusicLevel></AudioSettings>", 0.5f, 0.6f, 0.75f, false },
     };
 
     [Theory]
@@ -38,6 +40,7 @@ public sealed class SettingsFileTests : IDisposable
         AudioManager manager = fixture.StartManager();
 
         Assert.Equal((master, sfx, music), (manager.MasterLevel, manager.SFXLevel, manager.MusicLevel));
+        // A first start has no file: nothing to report.
         Assert.Equal(fails ? 1 : 0, fixture.Infos.Count(m => m.StartsWith(ReadFailure, StringComparison.Ordinal)));
         Assert.Equal((0.75f, 0.6f, 0.75f), (manager.settings.MasterLevel, manager.settings.SFXLevel, manager.settings.MusicLevel));
         Assert.True(fixture.Mixer.GetFloat("Master", out float decibels));
@@ -70,7 +73,9 @@ public sealed class SettingsFileTests : IDisposable
         AudioManager manager = fixture.StartManager();
 
         Assert.Equal(0.75f, manager.MasterLevel);
-        Assert.Contains($"{ReadFailure}Expected a settings file of at most 65536 bytes, found {size} bytes.", fixture.Infos);
+        Assert.Contains(
+            $"{ReadFailure}Expected a file of at most 65536 bytes at {fixture.SettingsPath}, found a file of {size} bytes. The file is kept as {fixture.SettingsPath}.bad.",
+            fixture.Infos);
     }
 
     [Fact]
@@ -98,7 +103,7 @@ public sealed class SettingsFileTests : IDisposable
         fixture.Back.onClick.Invoke();
 
         Assert.Equal(Encoding.UTF8.GetBytes(Expected("0.5", "0.25", "0.75")), File.ReadAllBytes(fixture.SettingsPath));
-        Assert.False(File.Exists(fixture.SettingsPath + AtomicFileWriter.TemporarySuffix));
+        Assert.Equal([fixture.SettingsPath], Directory.GetFileSystemEntries(fixture.Host.DataFolder));
     }
 
     [Fact]
@@ -162,7 +167,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         string old = Expected("0.5", "0.6", "0.75");
         File.WriteAllText(fixture.SettingsPath, old);
-        Directory.CreateDirectory(fixture.SettingsPath + AtomicFileWriter.TemporarySuffix);
+        Application.ownsDataFolder = false;
         AudioManager manager = fixture.StartManager();
         fixture.BuildMenu();
         fixture.Open();

@@ -152,9 +152,10 @@ public sealed class SoundEffectTests : IDisposable
     }
 
     [Fact]
-    public void ASecondManagerRemovesItsObjectButStillAppliesTheLevelsAndALaterOneWarnsOfTheCount()
+    public void ASecondManagerRemovesItsObjectLeavingTheMixerAloneAndALaterOneWarnsOfTheCount()
     {
         AudioManager first = fixture.Start();
+        Assert.True(fixture.Mixer.GetFloat(AudioResources.MasterParameter, out float before));
         var secondObject = new GameObject("Manager copy");
         AudioManager second = secondObject.AddComponent<AudioManager>();
         second.settings = new AudioSettings(0.1f, 0.6f, 0.75f);
@@ -163,7 +164,8 @@ public sealed class SoundEffectTests : IDisposable
 
         Assert.False(secondObject.IsAlive());
         Assert.Same(first, AudioManager.instance);
-        Assert.Equal(0.1f, second.MasterLevel);
+        Assert.True(fixture.Mixer.GetFloat(AudioResources.MasterParameter, out float after));
+        Assert.Equal(before, after);
 
         EngineObject.Destroy(first.gameObject);
         fixture.Host.Frame();

@@ -36,7 +36,7 @@ internal sealed class SoundMenuFixture : IDisposable
     /// <summary>The audio manager's first run, which reads the settings file.</summary>
     public AudioManager StartManager()
     {
-        var managerObject = new GameObject("Manager") { tag = ManagerObject.Tag };
+        var managerObject = new GameObject("Manager") { tag = Tags.Manager };
         Manager = managerObject.AddComponent<AudioManager>();
         Manager.audioBundles = [Event("Barks", 1f, 1f, Bark), Event("CraneDefeated", 1f, 1f, CraneDown), Event("MenuClick", 1f, 1f, Click)];
         Manager.settings = new AudioSettings();

@@ -65,7 +65,7 @@ internal sealed class SoundtrackFixture : IDisposable
 
     private void BuildManager()
     {
-        var manager = new GameObject("Manager") { tag = ManagerObject.Tag };
+        var manager = new GameObject("Manager") { tag = Tags.Manager };
         manager.AddComponent<GameManager>();
         var soundTrack = new GameObject("SoundTrack");
         soundTrack.transform.SetParent(manager.transform, false);

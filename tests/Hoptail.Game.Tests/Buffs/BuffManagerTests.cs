@@ -46,6 +46,20 @@ public sealed class BuffManagerTests : IDisposable
         Assert.Single(rig.Changes);
     }
 
+    [Theory]
+    [InlineData(BuffType.BARKBUFF)]
+    [InlineData(BuffType.BIRDWARD)]
+    [InlineData(BuffType.CLOUDBUFF)]
+    public void AFortuneOfABuffAlreadyActiveAddsTimeWithoutActivatingItAgain(BuffType buff)
+    {
+        Buffs.PlayAnimation(buff);
+        rig.Host.RunFor(2.5f);
+        Buffs.PlayAnimation(buff);
+        Buffs.PlayAnimation(buff);
+
+        Assert.Equal(new[] { (buff, true) }, rig.Changes.Select(c => (c.Buff, c.IsActive)));
+    }
+
     [Fact]
     public void TheTimersStandStillWhileTheGameIsPaused()
     {

@@ -19,7 +19,7 @@ internal sealed class BuffRig : IDisposable
         Host.Loop.RegisterScene(new SceneDefinition(GameManager.GameSceneName, Build));
         Host.Loop.LoadFirstScene(GameManager.GameSceneName);
 
-        var managerObject = new GameObject("Manager") { tag = ManagerObject.Tag };
+        var managerObject = new GameObject("Manager") { tag = Tags.Manager };
         Manager = managerObject.AddComponent<GameManager>();
         Manager.ScoreBoard = Board;
         managerObject.AddComponent<AudioManager>();
@@ -58,7 +58,7 @@ internal sealed class BuffRig : IDisposable
 
         Flash = new GameObject("Flash").AddComponent<FlashController>();
 
-        var effects = new GameObject("BuffEffects") { tag = BuffParts.BuffEffectsTag };
+        var effects = new GameObject("BuffEffects") { tag = Tags.BuffEffects };
         Buffs = effects.AddComponent<BuffManager>();
         Buffs.RotateSpeed = 4f;
         for (int i = 0; i < orbitSprites; i++)

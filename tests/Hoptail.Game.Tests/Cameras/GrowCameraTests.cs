@@ -46,9 +46,11 @@ public sealed class GrowCameraTests : IDisposable
         Assert.Equal(74f, rig.Camera.fieldOfView, Tolerance);
 
         rig.Grow.OnDogSuddenVelocityChange();
-        foreach (float vy in new[] { 10f, 20f, 30f })
+        // Holding the highest speed is no slowing down: the view stays frozen.
+        foreach (float vy in new[] { 10f, 20f, 30f, 30f })
         {
             StepWithDogSpeed(vy);
+            Assert.False(rig.Grow.IsTracking);
             Assert.Equal(74f, rig.Camera.fieldOfView, Tolerance);
         }
         StepWithDogSpeed(25f);

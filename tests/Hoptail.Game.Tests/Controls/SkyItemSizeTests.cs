@@ -16,7 +16,7 @@ public sealed class SkyItemSizeTests : IDisposable
     [Fact]
     public void EachCranesHitOutlineLiesOnItsPictureAndCoversMostOfIt()
     {
-        foreach (string tag in new[] { CraneTags.Easy, CraneTags.Normal, CraneTags.Hard })
+        foreach (string tag in new[] { Tags.Crane, Tags.NormalEnemy, Tags.HardEnemy })
         {
             GameObject crane = ObjectPooler.sharedInstance.GetPooledObject(tag);
             SpriteRenderer picture = crane.GetComponentInChildren<SpriteRenderer>();
@@ -41,7 +41,7 @@ public sealed class SkyItemSizeTests : IDisposable
             Assert.True(catchArea.x >= picture.x - 1e-4f && catchArea.y >= picture.y - 1e-4f, $"Expected {food.tag}'s catch area to hold its picture {picture}, found {catchArea}.");
             Assert.True(picture.x >= 1f, $"Expected {food.tag} at least a unit wide, found {picture.x}.");
         }
-        foreach (GameObject cookie in GameObject.FindGameObjectsWithTag(Cookies.CookieTag))
+        foreach (GameObject cookie in GameObject.FindGameObjectsWithTag(Tags.Cookie))
         {
             Vector2 picture = cookie.transform.Find("Picture").GetComponent<SpriteRenderer>().sprite.size;
             Assert.Equal(picture, cookie.GetComponent<BoxCollider2D>().size);

@@ -53,7 +53,7 @@ public sealed class GameScenesTests : IDisposable
         Assert.True(load.isDone);
         Assert.Equal(GameManager.GameSceneName, SceneManager.GetActiveScene().name);
         host.Frame();
-        Assert.Single(GameObject.FindGameObjectsWithTag(ManagerObject.Tag));
+        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.Manager));
         Assert.Equal(GameState.Loading, GameManager.instance.State);
     }
 }

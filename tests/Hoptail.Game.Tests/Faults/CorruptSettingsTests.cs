@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Hoptail.Game.Tests.Faults;
 
-/// <summary>A settings file the game cannot use: the menu starts with the default levels, says so once, and the next save writes a whole file.</summary>
+/// <summary>
+/// A settings file the game cannot use: the menu starts with the default levels, says so once, keeps the file whole
+/// beside the new one, and the next save writes a whole file.
+/// </summary>
 public sealed class CorruptSettingsTests : IDisposable
 {
     private const string ReadFailure = "Error reading settings, using defaults. Exception: ";
@@ -33,20 +36,54 @@ public sealed class CorruptSettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void AnUnusableFileGivesTheDefaultLevelsWithOneLineAndTheNextSaveIsWhole(string what, byte[] content)
+    public void AnUnusableFileGivesTheDefaultLevelsWithOneLineIsKeptAsideAndTheNextSaveIsWhole(string what, byte[] content)
     {
         File.WriteAllBytes(run.SettingsPath, content);
 
         run.StartInMenu();
 
+        AssertTheDefaultLevelsAndOneLineSayingWhereTheFileWent(what);
+        Assert.Equal(content, File.ReadAllBytes(run.SettingsPath + ".bad"));
+        AssertTheNextSaveIsWhole();
+    }
+
+    public static TheoryData<string> NoPlainFiles => new() { "named pipe", "link to an endless device" };
+
+    [Theory]
+    [MemberData(nameof(NoPlainFiles))]
+    public async Task WhatIsNoPlainFileIsKeptAsideAsItIsWithoutTheGameWaitingOnIt(string kind)
+    {
+        if (kind == "named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", run.SettingsPath);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.CreateSymbolicLink(run.SettingsPath, "/dev/zero");
+        }
+
+        // A start that waits on the pipe for a writer ends the test with a timeout instead of hanging it.
+        await Task.Run(run.StartInMenu).WaitAsync(TimeSpan.FromSeconds(30));
+
+        AssertTheDefaultLevelsAndOneLineSayingWhereTheFileWent(kind);
+        AssertTheNextSaveIsWhole();
+    }
+
+    private void AssertTheDefaultLevelsAndOneLineSayingWhereTheFileWent(string what)
+    {
         Assert.True((0.75f, 0.6f, 0.75f) == (run.Audio.MasterLevel, run.Audio.SFXLevel, run.Audio.MusicLevel),
             $"Expected the default levels for a file that is {what}, found {(run.Audio.MasterLevel, run.Audio.SFXLevel, run.Audio.MusicLevel)}.");
-        Assert.Single(run.Infos, m => m.StartsWith(ReadFailure, StringComparison.Ordinal));
+        string line = Assert.Single(run.Infos, m => m.StartsWith(ReadFailure, StringComparison.Ordinal));
+        Assert.EndsWith($" The file is kept as {run.SettingsPath}.bad.", line);
+    }
 
+    private void AssertTheNextSaveIsWhole()
+    {
         run.SaveMasterLevel(0.5f);
 
         AudioSettings saved = AudioSettingsFile.Read(run.SettingsPath, typeof(AudioSettings));
         Assert.Equal((0.5f, 0.6f, 0.75f), (saved.MasterLevel, saved.SFXLevel, saved.MusicLevel));
-        Assert.Equal(new[] { run.SettingsPath }, Directory.GetFileSystemEntries(run.Host.DataFolder));
+        Assert.Equal(new[] { run.SettingsPath, run.SettingsPath + ".bad" }, Directory.GetFileSystemEntries(run.Host.DataFolder).Order());
     }
 }

@@ -2,27 +2,25 @@ namespace Hoptail.Game.Tests.Faults;
 
 /// <summary>
 /// Saving the sound levels from the pause menu's sound menu when the data folder will not take the file. The tests
-/// run as root, whom a read-only folder does not stop, so each fault is one that holds for any user: a folder where
-/// the save's temporary file must go (what a read-only folder does to it), Linux's always-full device behind that
-/// name (a full disk), a regular file where the data folder should be.
+/// run as root, whom a read-only folder does not stop, so each fault is one that holds for any user: another game
+/// owning the data folder, a regular file where the data folder should be.
 /// </summary>
 public sealed class SettingsSaveFaultTests : IDisposable
 {
     private const string SaveFailure = "Error saving settings, Exception: ";
-    private const string ReadOnly = "the save's temporary name is taken, as in a read-only folder";
-    private const string DiskFull = "the disk is full";
+    private const string OwnedElsewhere = "another game owns the data folder";
+    private const string FolderGone = "the data folder is gone, a file in its place";
 
     private readonly SceneRun run = new();
 
     public void Dispose() => run.Dispose();
 
     private string SettingsPath => run.SettingsPath;
-    private string TemporaryPath => SettingsPath + AtomicFileWriter.TemporarySuffix;
 
     public static TheoryData<string, string> Faults => new()
     {
-        { ReadOnly, "Access to the path" },
-        { DiskFull, "No space left on device" },
+        { OwnedElsewhere, "found another one running with it" },
+        { FolderGone, "already exists" },
     };
 
     [Theory]
@@ -31,18 +29,34 @@ public sealed class SettingsSaveFaultTests : IDisposable
     {
         AudioSettingsFile.Write(SettingsPath, new AudioSettings(0.5f, 0.6f, 0.75f));
         byte[] old = File.ReadAllBytes(SettingsPath);
-        if (fault == ReadOnly) Directory.CreateDirectory(TemporaryPath);
-        else File.CreateSymbolicLink(TemporaryPath, "/dev/full");
+        string folder = run.Host.DataFolder;
         run.StartRunning();
+        if (fault == OwnedElsewhere)
+        {
+            Application.ownsDataFolder = false;
+        }
+        else
+        {
+            Directory.Delete(folder, recursive: true);
+            File.WriteAllText(folder, "");
+        }
 
         SaveMasterLevelFromThePauseMenu(0.2f);
 
         string failure = Assert.Single(run.Infos, m => m.StartsWith(SaveFailure, StringComparison.Ordinal));
         Assert.Contains(reason, failure);
-        Assert.Equal(old, File.ReadAllBytes(SettingsPath));
+        if (fault == OwnedElsewhere) Assert.Equal(old, File.ReadAllBytes(SettingsPath));
         AssertTheGameRunsOnWithTheLevel(0.2f);
 
-        if (fault == ReadOnly) Directory.Delete(TemporaryPath);
+        if (fault == OwnedElsewhere)
+        {
+            Application.ownsDataFolder = true;
+        }
+        else
+        {
+            File.Delete(folder);
+            Directory.CreateDirectory(folder);
+        }
         SaveMasterLevelFromThePauseMenu(0.3f);
 
         Assert.Equal(0.3f, AudioSettingsFile.Read(SettingsPath, typeof(AudioSettings)).MasterLevel);
@@ -60,7 +74,7 @@ public sealed class SettingsSaveFaultTests : IDisposable
         SaveMasterLevelFromThePauseMenu(0.2f);
 
         Assert.Single(run.Host.Log.Messages(LogType.Warning), m => m.StartsWith("Could not create the data folder", StringComparison.Ordinal));
-        Assert.Single(run.Infos, m => m.StartsWith("Error reading settings, using defaults. Exception: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Infos, m => m.StartsWith("Error reading settings, using defaults. Exception: ", StringComparison.Ordinal));
         string failure = Assert.Single(run.Infos, m => m.StartsWith(SaveFailure, StringComparison.Ordinal));
         Assert.Contains("Could not find a part of the path", failure);
         AssertTheGameRunsOnWithTheLevel(0.2f);

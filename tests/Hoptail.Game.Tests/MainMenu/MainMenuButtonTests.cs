@@ -35,7 +35,7 @@ public sealed class MainMenuButtonTests : IDisposable
     // An audio manager that never started knows no sounds, so each click leaves a line in the log.
     private static void BuildManager()
     {
-        var manager = new GameObject("Manager") { tag = ManagerObject.Tag };
+        var manager = new GameObject("Manager") { tag = Tags.Manager };
         manager.AddComponent<GameManager>();
         manager.AddComponent<MobileBannerAd>();
         manager.AddComponent<AudioManager>().enabled = false;

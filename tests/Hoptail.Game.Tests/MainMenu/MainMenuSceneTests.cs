@@ -38,8 +38,24 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal(GameManager.GameSceneName, SceneManager.GetActiveScene().name);
         Assert.False(GameObject.Find("MainMenu").IsAlive());
         host.Frame();
-        Assert.Single(GameObject.FindGameObjectsWithTag(ManagerObject.Tag));
+        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.Manager));
         Assert.False(GameObject.Find("Pause Menu").IsAlive(), "the manager hides the pause menu as it enters the game scene");
+    }
+
+    [Fact]
+    public void TheMenuShowsTheGameVersionUntilPlayHidesIt()
+    {
+        host.Loop.LoadFirstScene(GameManager.MenuSceneName);
+        host.Frames(2);
+        GameObject label = GameObject.Find(VersionLabel.Name);
+
+        Assert.Matches(@"^\d+\.\d+\.\d+", Application.version);
+        Assert.Equal("v" + Application.version, label.GetComponent<Text>().text);
+        Assert.True(label.activeInHierarchy);
+
+        host.Input.TapPointer(ScreenCentreOf(GameObject.Find("PlayButton").GetComponent<RectTransform>()));
+        host.Frame();
+        Assert.False(label.activeInHierarchy);
     }
 
     private static Vector2 ScreenCentreOf(RectTransform rect) => new CanvasMapping(rect.GetComponentInParent<Canvas>()).ToScreen(rect.position);

@@ -108,6 +108,20 @@ public sealed class MenuButtonTests : IDisposable
     }
 
     [Fact]
+    public void TheVideosButtonTakesTheWatchButtonsPlaceAndNoGameOverButtonsOverlapOrStandAlone()
+    {
+        run.Manager.EndGame();
+        run.Host.RunFor(1.52f);
+        GameOverMenu menu = run.GameOverUI.GetComponent<GameOverMenu>();
+        GameOverLayout.AssertTidy(run.GameOverUI, run.Advertisement);
+
+        menu.WatchAdButton.GetComponent<Button>().onClick.Invoke();
+        Assert.False(menu.WatchAdButton.activeSelf, "Expected the watch button gone once pressed, found it under the video's button.");
+        Assert.True(run.Advertisement.activeSelf);
+        GameOverLayout.AssertTidy(run.GameOverUI, run.Advertisement);
+    }
+
+    [Fact]
     public void AWatchButtonHiddenBeforeTheRevealComesBackWithTheOthers()
     {
         run.Manager.EndGame();
@@ -167,5 +181,43 @@ public sealed class OnlineMenuButtonTests : IDisposable
 
         Assert.All(new[] { menu.WatchAdButton, menu.ReplayButton, menu.MainMenuButton, menu.LeaderBoardButton, menu.AchievementButton },
             b => Assert.True(b.activeSelf));
+        GameOverLayout.AssertTidy(run.GameOverUI, run.Advertisement);
+    }
+}
+
+/// <summary>What a player sees of the game-over buttons: none drawn over another, and none alone off-centre on its row.</summary>
+internal static class GameOverLayout
+{
+    public static void AssertTidy(GameObject menu, GameObject advertisement)
+    {
+        var shown = new List<RectTransform>();
+        foreach (Button b in menu.GetComponentsInChildren<Button>())
+        {
+            if (b.gameObject.activeInHierarchy) shown.Add(b.GetComponent<RectTransform>());
+        }
+        if (advertisement.activeInHierarchy) shown.Add(advertisement.GetComponent<RectTransform>());
+        Assert.NotEmpty(shown);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            Rect a = Placed(shown[i]);
+            bool partnered = false;
+            for (int j = 0; j < shown.Count; j++)
+            {
+                if (i == j) continue;
+                Rect b = Placed(shown[j]);
+                bool overlap = a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+                Assert.False(overlap, $"Expected {shown[i].name} clear of {shown[j].name}, found {a} over {b}.");
+                partnered |= Mathf.Approximately(a.center.y, b.center.y);
+            }
+            Assert.True(partnered || MathF.Abs(a.center.x) < 1f, $"Expected {shown[i].name} beside another button or centred, found it alone at {a}.");
+        }
+    }
+
+    // In the canvas's units, from its centre: every button sits in the menu's panel, the video's button on the canvas.
+    private static Rect Placed(RectTransform button)
+    {
+        Vector3 centre = button.transform.position;
+        Vector2 size = button.sizeDelta;
+        return new Rect(centre.x - size.x * 0.5f, centre.y - size.y * 0.5f, size.x, size.y);
     }
 }

@@ -52,6 +52,7 @@ public sealed class ButtonAdTests : IDisposable
         Assert.Equal(new[] { $"progress {HoptailGPGSIds.achievement_have_one_on_the_house} 100", "watched" }, services.Journal);
         Assert.True(ad.IsAdCompletelyPlayed);
         Assert.Contains("Ad finished", Infos);
+        Assert.False(ad.gameObject.activeSelf, "Expected the video button hidden once its video was watched, found it still shown.");
     }
 
     [Fact]
@@ -62,6 +63,7 @@ public sealed class ButtonAdTests : IDisposable
         Assert.Equal(new[] { "watched" }, services.Journal);
         Assert.True(ad.IsAdCompletelyPlayed);
         Assert.Contains("Ad skipped", Infos);
+        Assert.False(ad.gameObject.activeSelf, "Expected the video button hidden once its video was watched, found it still shown.");
     }
 
     [Theory]
@@ -69,6 +71,8 @@ public sealed class ButtonAdTests : IDisposable
     [InlineData((ShowResult)7, LogType.Warning, "Unexpected state after playing ad")]
     public void AFailedOrUnknownResultRewardsNothing(ShowResult result, LogType level, string line)
     {
+        ad.OnAdFinished(OnlineTuning.ShownVideoPlacement, result);
+        Assert.True(ad.gameObject.activeSelf, "Expected the video button kept for another try after a video that did not play, found it hidden.");
         ad.OnAdFinished(OnlineTuning.ShownVideoPlacement, ShowResult.Skipped);
         ad.OnAdFinished(OnlineTuning.ShownVideoPlacement, result);
 

@@ -11,6 +11,8 @@ public sealed class SignInPaneTests
         using var menu = new SignInMenu(signedIn, availability);
 
         Assert.Equal(slidesIn, menu.Pane.IsShowing);
+        // A panel that never shows is hidden, not only parked beside the view, where a wide window would show it.
+        Assert.Equal(slidesIn, menu.Pane.gameObject.activeSelf);
         Assert.Equal(!slidesIn, menu.MenuLayout.activeSelf);
         Assert.Equal(result, menu.Result.text);
         Assert.Equal(toggleShown, menu.Toggle.gameObject.activeSelf);
@@ -56,6 +58,25 @@ public sealed class SignInPaneTests
         Assert.Equal("Connecting ...", menu.Result.text);
     }
 
+    [Theory]
+    [InlineData(true, "Welcome Rex", "Sign Out", 1)]
+    [InlineData(false, "Not Connected", "Sign In", 0)]
+    public void ASignInThroughAServicesButtonShowsInTheMenusSignInLine(bool success, string result, string toggleLabel, int screensShown)
+    {
+        using var menu = new SignInMenu();
+        menu.Cancel.onClick.Invoke();
+        int shown = 0;
+
+        // The menu's trophies and scores buttons sign in this way before they open their screen.
+        menu.Wizard.SignInAndExecute(() => shown++);
+        menu.Services.FinishSignIns(success);
+        menu.Host.Frame();
+
+        Assert.Equal(screensShown, shown);
+        Assert.Equal(result, menu.Result.text);
+        Assert.Equal(toggleLabel, menu.ToggleLabel);
+    }
+
     [Fact]
     public void ASecondSignInPressWhileConnectingOnlySlidesOutAndClicks()
     {
@@ -67,6 +88,20 @@ public sealed class SignInPaneTests
         Assert.Equal(2, menu.Clicks);
         Assert.True(menu.Pane.IsHiding);
         Assert.Equal("Connecting ...", menu.Result.text);
+    }
+
+    [Fact]
+    public void APressAfterACancelWhileStillConnectingLeavesTheResultAsItIs()
+    {
+        // The wizard ignores the second start on its own; only the panel's guard keeps the text.
+        using var menu = new SignInMenu();
+        menu.SignIn.onClick.Invoke();
+        menu.Cancel.onClick.Invoke();
+        menu.Toggle.onClick.Invoke();
+
+        Assert.Equal(1, menu.Services.AuthenticateCalls);
+        Assert.Equal(3, menu.Clicks);
+        Assert.Equal("Login cancelled", menu.Result.text);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class CameraSkyChangeTests : IDisposable
 
     private Color SkyColour => sky.GetColor(Material.SkyTopProperty);
 
-    private void SetDifficulty(GameDifficulty level) => camera.gameObject.SendMessage("SetDifficulty", level);
+    private void SetDifficulty(GameDifficulty level) => camera.gameObject.SendMessage(nameof(CameraSkyChange.SetDifficulty), level);
 
     // One frame at 60 frames per second moves a 1.5 s blend 1/90 of the way.
     private static void AssertWithinOneStep(Color from, Color to, Color actual)

@@ -33,6 +33,10 @@ public sealed class DistanceToTrampolineTests : IDisposable
     [InlineData(-5f, "0")]
     [InlineData(-10.5f, "-1")]
     [InlineData(125f, "12")]
+    // Rounded to the nearest whole unit before the tens are taken, not cut: 29.6 is 30 units.
+    [InlineData(29.6f, "3")]
+    [InlineData(19.5f, "2")]
+    [InlineData(-29.6f, "-3")]
     public void TheLabelShowsTheHeightAboveTheTrampolineInTens(float height, string shown)
     {
         Build();

@@ -52,7 +52,7 @@ public sealed class EatingFeedbackTests : IDisposable
     {
         sender.ConsumeNormalItem(new Vector3(0f, 0f, 0f));
         GameObject fx = canvas.GetChild(1).gameObject;
-        Assert.Equal(EatEffectPrefab.Tag, fx.tag);
+        Assert.Equal(Tags.EatEffect, fx.tag);
         Assert.False(fx.GetComponent<Image>().enabled);
         Assert.Equal(0f, fx.transform.localPosition.x, 3);
         Assert.Equal(0f, fx.transform.localPosition.y, 3);
@@ -98,7 +98,7 @@ public sealed class EatingFeedbackTests : IDisposable
     [Fact]
     public void ACookieBreaksOnTheThirdWaveIgnoresTheFourthAndComesBackWhole()
     {
-        GameObject cookie = GameObject.FindWithTag(Cookies.CookieTag);
+        GameObject cookie = GameObject.FindWithTag(Tags.Cookie);
         ConsumeableItem item = cookie.GetComponent<ConsumeableItem>();
         Animator looks = cookie.GetComponent<Animator>();
         void WaveHits()

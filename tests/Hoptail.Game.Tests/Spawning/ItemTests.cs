@@ -132,4 +132,25 @@ public sealed class ItemTests : IDisposable
         Assert.False(eaten.activeSelf);
         Assert.Equal(1, Grow.eatCount);
     }
+
+    [Fact]
+    public void FoodThatFallsOntoTheTrampolineGoesBackAndFoodCrossingAWallFliesOn()
+    {
+        var trampoline = new GameObject("Trampoline") { tag = Tags.Trampoline };
+        trampoline.transform.position = new Vector3(0f, -2f, 0f);
+        trampoline.AddComponent<BoxCollider2D>().size = new Vector2(3.5f, 0.3f);
+        var wall = new GameObject("RightWall") { tag = Tags.Wall };
+        wall.transform.position = new Vector3(6f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>().isTrigger = true;
+        GameObject falling = Throw("FoodBone", 0.5f, 0f);
+        falling.GetComponent<Rigidbody2D>().velocity = new Vector2(0f, -6f);
+        GameObject crossing = Throw("FoodBone", 5f, 0f);
+        crossing.GetComponent<Rigidbody2D>().velocity = new Vector2(6f, 0f);
+
+        host.RunFor(0.5f);
+
+        Assert.False(falling.activeSelf);
+        Assert.True(crossing.activeSelf);
+        Assert.True(crossing.transform.position.x > 7f, $"Expected the food past the wall, found it at x = {crossing.transform.position.x}.");
+    }
 }

@@ -13,10 +13,10 @@ public sealed class BirdTests : IDisposable
     [Fact]
     public void AWaveKnocksACraneOutAndTheNextHandOutFliesItLevelAgain()
     {
-        GameObject crane = rig.HandOut(CraneTags.Easy, new Vector3(3f, 3f, 0f));
+        GameObject crane = rig.HandOut(Tags.Crane, new Vector3(3f, 3f, 0f));
         rig.Host.Frame();
 
-        rig.HandOut(WavePrefab.Tag, new Vector3(3f, 3f, 0f));
+        rig.HandOut(Tags.Wave, new Vector3(3f, 3f, 0f));
         rig.Host.Frame();
 
         Assert.Equal(1, rig.Played("CraneDefeated"));
@@ -27,7 +27,7 @@ public sealed class BirdTests : IDisposable
         Assert.True(crane.GetComponent<Rigidbody2D>().velocity.y < 0f);
 
         rig.Pool.RecycleObject(crane.GetComponentInChildren<Bird>().gameObject);
-        Assert.Same(crane, rig.Pool.GetPooledObject(CraneTags.Easy));
+        Assert.Same(crane, rig.Pool.GetPooledObject(Tags.Crane));
         Assert.True(HitArea(crane).enabled);
         Assert.Equal(0f, crane.GetComponent<Rigidbody2D>().gravityScale);
         Assert.True(Looks(crane).GetBool("Respawned"));
@@ -43,7 +43,7 @@ public sealed class BirdTests : IDisposable
         dog.mass = 2f;
         dog.velocity = new Vector2(dogSpeed, 0f);
         // Straight up into the dog, so the bump itself pushes nothing sideways.
-        GameObject crane = rig.HandOut(CraneTags.Easy, new Vector3(0f, -1.6f, 0f));
+        GameObject crane = rig.HandOut(Tags.Crane, new Vector3(0f, -1.6f, 0f));
         rig.Host.Frame();
         crane.GetComponent<Rigidbody2D>().velocity = new Vector2(0f, 10f);
         crane.transform.position = new Vector3(dog.position.x, -1.6f, 0f);
@@ -66,7 +66,7 @@ public sealed class BirdTests : IDisposable
     public void ABumpAtThreeHundredUnlocksOof(float craneSpeed, bool unlocked)
     {
         // Off the height 0, where a still crane would be taken back.
-        GameObject crane = rig.HandOut(CraneTags.Easy, new Vector3(3f, 0.1f, 0f));
+        GameObject crane = rig.HandOut(Tags.Crane, new Vector3(3f, 0.1f, 0f));
         rig.Host.Frame();
         // Just touching the dog, so the contact begins at the next step, before so fast a crane could pass through.
         crane.transform.position = new Vector3(1.2f, 0.1f, 0f);
@@ -81,11 +81,11 @@ public sealed class BirdTests : IDisposable
     [Fact]
     public void ACraneStandingStillAtHeightZeroIsTakenBack()
     {
-        GameObject crane = rig.HandOut(CraneTags.Easy, new Vector3(3f, 0f, 0f));
+        GameObject crane = rig.HandOut(Tags.Crane, new Vector3(3f, 0f, 0f));
         rig.Host.Frame();
         Assert.False(crane.activeSelf);
 
-        rig.HandOut(CraneTags.Easy, new Vector3(3f, 0.5f, 0f));
+        rig.HandOut(Tags.Crane, new Vector3(3f, 0.5f, 0f));
         rig.Host.Frames(2);
         Assert.True(crane.activeSelf);
     }

@@ -21,8 +21,8 @@ public sealed class GameSceneThreatsTests : IDisposable
     {
         ObjectPooler pool = ObjectPooler.sharedInstance;
 
-        Assert.NotNull(pool.GetPooledObject(WavePrefab.Tag).GetComponent<SoundWave>());
-        foreach (string crane in new[] { CraneTags.Easy, CraneTags.Normal, CraneTags.Hard })
+        Assert.NotNull(pool.GetPooledObject(Tags.Wave).GetComponent<SoundWave>());
+        foreach (string crane in new[] { Tags.Crane, Tags.NormalEnemy, Tags.HardEnemy })
         {
             GameObject c = pool.GetPooledObject(crane);
             Assert.NotNull(c.GetComponent<Rigidbody2D>());
@@ -35,7 +35,7 @@ public sealed class GameSceneThreatsTests : IDisposable
     [Fact]
     public void TheBuffEffectsHoldThreeOrbitsAndOneFlashControllerOutlivesAReload()
     {
-        BuffManager buffs = GameObject.FindWithTag(BuffParts.BuffEffectsTag).GetComponent<BuffManager>();
+        BuffManager buffs = GameObject.FindWithTag(Tags.BuffEffects).GetComponent<BuffManager>();
         Assert.Equal(3, buffs.orbitEffects.Count);
         FlashController flash = FlashController.instance;
         Assert.True(flash.IsAlive());

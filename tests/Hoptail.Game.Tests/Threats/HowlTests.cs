@@ -58,6 +58,22 @@ public sealed class HowlTests : IDisposable
         Assert.True(rig.Dog.GetComponent<Animator>().IsInState("Bark"));
     }
 
+    [Theory]
+    [InlineData(false, 3f, false)]
+    [InlineData(false, -3f, true)]
+    [InlineData(true, 3f, true)]
+    [InlineData(true, -3f, false)]
+    public void TheHeadFacesTheTargetWhichWayEverTheDogIsTurned(bool turnedAround, float besideTheHead, bool flipped)
+    {
+        if (turnedAround) rig.Dog.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
+        rig.Host.Frame();
+        Vector3 head = rig.Howl.head.transform.position;
+
+        rig.TapAt(new Vector3(head.x + besideTheHead, head.y + 2f, 0f));
+
+        Assert.Equal(flipped, rig.Howl.head.GetComponent<SpriteRenderer>().flipX);
+    }
+
     private static float Heading(Vector2 v) => MathF.Atan2(v.y, v.x) * Mathf.Rad2Deg;
 
     private sealed class Near(float tolerance) : IEqualityComparer<float>

@@ -57,7 +57,7 @@ public sealed class InterceptorTests : IDisposable
         for (int i = 0; i < pool.childCount; i++)
         {
             GameObject child = pool.GetChild(i).gameObject;
-            if (child.activeSelf && child.tag == CraneTags.Easy) cranes.Add(child);
+            if (child.activeSelf && child.tag == Tags.Crane) cranes.Add(child);
         }
         return cranes;
     }

@@ -17,9 +17,9 @@ public sealed class SoundWaveTests : IDisposable
     public void TheWaveFliesAtTheTargetsDistanceHeldWithinTheSpeedsOfTheDogsSize(float growth, float distance, float speed)
     {
         GrowDogTo(growth);
-        GameObject wave = rig.HandOut(WavePrefab.Tag, new Vector3(0f, 3f, 0f));
+        GameObject wave = rig.HandOut(Tags.Wave, new Vector3(0f, 3f, 0f));
 
-        wave.SendMessage("SetVelocity", new Vector2(0f, distance));
+        wave.SendMessage(nameof(SoundWave.SetVelocity), new Vector2(0f, distance));
 
         Vector2 v = wave.GetComponent<Rigidbody2D>().velocity;
         Assert.Equal(speed, v.magnitude, 3);
@@ -36,7 +36,7 @@ public sealed class SoundWaveTests : IDisposable
     [InlineData(3f, 8f)]
     public void TheWaveDoublesForEachGrowthThresholdTheDogHasReached(float growth, float factor)
     {
-        GameObject wave = rig.HandOut(WavePrefab.Tag, new Vector3(0f, 3f, 0f));
+        GameObject wave = rig.HandOut(Tags.Wave, new Vector3(0f, 3f, 0f));
         SoundWave sound = wave.GetComponent<SoundWave>();
         sound.growthThresholds = new[] { 1.5f, 2f, 3f };
         sound.growthVector = Vector3.zero;
@@ -58,10 +58,10 @@ public sealed class SoundWaveTests : IDisposable
         ThreatRig.Cookie(new Vector3(-3f, 3f, 0f));
         ThreatRig.Cookie(new Vector3(3f, -3f, 0f));
 
-        GameObject wave = rig.HandOut(WavePrefab.Tag, new Vector3(3f, 3f, 0f));
+        GameObject wave = rig.HandOut(Tags.Wave, new Vector3(3f, 3f, 0f));
         rig.Host.Frame();
         rig.Pool.RecycleObject(wave);
-        Assert.Same(wave, rig.HandOut(WavePrefab.Tag, new Vector3(-3f, 3f, 0f)));
+        Assert.Same(wave, rig.HandOut(Tags.Wave, new Vector3(-3f, 3f, 0f)));
         rig.Host.Frame();
 
         Assert.Equal(2, wave.GetComponent<SoundWave>().cookiesHit);
@@ -100,8 +100,8 @@ public sealed class SoundWaveTests : IDisposable
     // A fresh crane and a wave put on it; the crane goes back to the pool afterwards.
     private void HitACrane()
     {
-        GameObject crane = rig.HandOut(CraneTags.Easy, new Vector3(4f, 4f, 0f));
-        GameObject wave = rig.HandOut(WavePrefab.Tag, new Vector3(4f, 4f, 0f));
+        GameObject crane = rig.HandOut(Tags.Crane, new Vector3(4f, 4f, 0f));
+        GameObject wave = rig.HandOut(Tags.Wave, new Vector3(4f, 4f, 0f));
         rig.Host.Frame();
         rig.Pool.RecycleObject(crane);
         rig.Pool.RecycleObject(wave);
@@ -110,9 +110,9 @@ public sealed class SoundWaveTests : IDisposable
     [Fact]
     public void AWaveGoesBackToThePoolAfterItsLifeSpanOrAsSoonAsItLeavesTheView()
     {
-        GameObject lingering = rig.HandOut(WavePrefab.Tag, new Vector3(1f, 1f, 0f));
+        GameObject lingering = rig.HandOut(Tags.Wave, new Vector3(1f, 1f, 0f));
         // Half height 5.77 at distance 10 with a 60° view, so a quarter of the width is 2.89: out beyond 4.89.
-        GameObject leaving = rig.HandOut(WavePrefab.Tag, new Vector3(5f, -1f, 0f));
+        GameObject leaving = rig.HandOut(Tags.Wave, new Vector3(5f, -1f, 0f));
 
         rig.Host.RunFor(0.52f);
         Assert.False(leaving.activeSelf);

@@ -57,7 +57,7 @@ internal sealed class ThreatRig : IDisposable
         for (int i = 0; i < pool.childCount; i++)
         {
             GameObject child = pool.GetChild(i).gameObject;
-            if (child.activeSelf && child.tag == WavePrefab.Tag) flying.Add(child);
+            if (child.activeSelf && child.tag == Tags.Wave) flying.Add(child);
         }
         return flying;
     }
@@ -84,7 +84,7 @@ internal sealed class ThreatRig : IDisposable
     {
         if (!GameManager.instance.IsAlive())
         {
-            var managerObject = new GameObject("Manager") { tag = ManagerObject.Tag };
+            var managerObject = new GameObject("Manager") { tag = Tags.Manager };
             managerObject.AddComponent<GameManager>();
             managerObject.AddComponent<AudioManager>();
         }
@@ -111,6 +111,6 @@ internal sealed class ThreatRig : IDisposable
         var poolObject = new GameObject("Pool") { tag = "Pool" };
         Pool = poolObject.AddComponent<ObjectPooler>();
         Pool.itemsToPool.Add(new ObjectPoolItem { objectToPool = DormantTemplate.From(WavePrefab.Create()), amountToPool = waveCount });
-        Pool.itemsToPool.Add(new ObjectPoolItem { objectToPool = DormantTemplate.From(CranePrefab.For(CraneTags.Easy, CraneLooks.Easy)), amountToPool = craneCount });
+        Pool.itemsToPool.Add(new ObjectPoolItem { objectToPool = DormantTemplate.From(CranePrefab.For(Tags.Crane, CraneLooks.Easy)), amountToPool = craneCount });
     }
 }

@@ -4,14 +4,12 @@ namespace Hoptail.Services.Tests.Faults;
 
 /// <summary>
 /// The game services saving the profile when the data folder will not take it. The tests run as root, whom a
-/// read-only folder does not stop, so each fault is one that holds for any user: a folder where the save's temporary
-/// file must go (what a read-only folder does to it), Linux's always-full device behind that name (a full disk), a
-/// regular file where the data folder should be.
+/// read-only folder does not stop, so the fault is one that holds for any user: the data folder gone, with a regular
+/// file in its place, as when the drive it was on goes away; putting the folder back is the drive coming back.
 /// </summary>
 public sealed class ProfileSaveFaultTests : IDisposable
 {
-    private const string ReadOnly = "the save's temporary name is taken, as in a read-only folder";
-    private const string DiskFull = "the disk is full";
+    private const string SaveFailure = "Expected to save the game-services profile to ";
 
     private readonly HeadlessHost host;
 
@@ -29,8 +27,8 @@ public sealed class ProfileSaveFaultTests : IDisposable
     }
 
     private string ProfilePath => Path.Combine(host.DataFolder, LocalProfileStore.FileName);
-    private string TemporaryPath => ProfilePath + ".tmp";
     private IReadOnlyList<string> Warnings => host.Log.Messages(LogType.Warning);
+    private IReadOnlyList<string> Infos => host.Log.Messages(LogType.Log);
 
     private LocalGameServices Services(string folder)
     {
@@ -45,37 +43,56 @@ public sealed class ProfileSaveFaultTests : IDisposable
         host.Frame();
     }
 
-    public static TheoryData<string, string> Faults => new()
+    private void TakeTheFolderAway()
     {
-        { ReadOnly, "Access to the path" },
-        { DiskFull, "No space left on device" },
-    };
+        Directory.Delete(host.DataFolder, recursive: true);
+        File.WriteAllText(host.DataFolder, "");
+    }
 
-    [Theory]
-    [MemberData(nameof(Faults))]
-    public void AFailedSaveIsLoggedKeepsTheOldFileWholeAndTheNextGoodSaveKeepsEverything(string fault, string reason)
+    private void BringTheFolderBack()
+    {
+        File.Delete(host.DataFolder);
+        Directory.CreateDirectory(host.DataFolder);
+    }
+
+    [Fact]
+    public void SavesThatKeepFailingWarnOnceAndTheFirstThatWorksSaysSoAndKeepsEverything()
     {
         new LocalProfileStore(host.DataFolder).Save(new LocalProfile { SignedInUser = "rex", BestWeights = { 80, 57 } });
-        byte[] old = File.ReadAllBytes(ProfilePath);
         LocalGameServices services = Services(host.DataFolder);
-        if (fault == ReadOnly) Directory.CreateDirectory(TemporaryPath);
-        else File.CreateSymbolicLink(TemporaryPath, "/dev/full");
+        TakeTheFolderAway();
 
-        Post(services, 90);
+        for (int kilograms = 90; kilograms < 95; kilograms++) Post(services, kilograms);
 
         string warning = Assert.Single(Warnings);
-        Assert.StartsWith($"Expected to save the game-services profile to {ProfilePath}, found: ", warning);
-        Assert.Contains(reason, warning);
-        Assert.Equal(old, File.ReadAllBytes(ProfilePath));
-        Assert.True(services.IsAuthenticated);
-        Assert.Equal(new long[] { 90, 80, 57 }, services.Profile.BestWeights);
+        Assert.StartsWith($"{SaveFailure}{ProfilePath}, found: ", warning);
+        Assert.EndsWith(" Saving goes on trying, unreported until it works.", warning);
+        Assert.Equal(new long[] { 94, 93, 92, 91, 90, 80, 57 }, services.Profile.BestWeights);
 
-        if (fault == ReadOnly) Directory.Delete(TemporaryPath);
+        BringTheFolderBack();
         Post(services, 60);
+        Post(services, 61);
 
         Assert.Single(Warnings);
-        Assert.Equal(new long[] { 90, 80, 60, 57 }, new LocalProfileStore(host.DataFolder).Load().BestWeights);
+        Assert.Equal([$"Saved the game-services profile to {ProfilePath} again."], Infos);
+        Assert.Equal(new long[] { 94, 93, 92, 91, 90, 80, 61, 60, 57 }, new LocalProfileStore(host.DataFolder).Load().BestWeights);
         Assert.Equal(new[] { ProfilePath }, Directory.GetFileSystemEntries(host.DataFolder));
+    }
+
+    [Fact]
+    public void AFailedSaveIsTriedAgainWhenNothingElseChanges()
+    {
+        new LocalProfileStore(host.DataFolder).Save(new LocalProfile { SignedInUser = "rex" });
+        LocalGameServices services = Services(host.DataFolder);
+        TakeTheFolderAway();
+        Post(services, 90);
+        BringTheFolderBack();
+
+        host.RunFor(LocalGameServices.SaveRetrySeconds - 0.5f);
+        Assert.False(File.Exists(ProfilePath));
+        host.RunFor(1f);
+
+        Assert.Equal(new long[] { 90 }, new LocalProfileStore(host.DataFolder).Load().BestWeights);
     }
 
     [Fact]
@@ -92,7 +109,6 @@ public sealed class ProfileSaveFaultTests : IDisposable
 
         Assert.Equal(new[] { true }, answers);
         Assert.Equal(new long[] { 90 }, services.Profile.BestWeights);
-        Assert.Equal(2, Warnings.Count);
-        Assert.All(Warnings, w => Assert.Contains("Could not find a part of the path", w));
+        Assert.StartsWith(SaveFailure, Assert.Single(Warnings));
     }
 }

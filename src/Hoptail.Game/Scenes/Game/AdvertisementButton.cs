@@ -6,14 +6,13 @@ namespace Hoptail.Game;
 /// </summary>
 public static class AdvertisementButton
 {
-    public const string Tag = "Advertisement";
 
     /// <summary>Builds the button under <paramref name="parent"/> (the game-over menu), at its place and size there.</summary>
     public static GameObject Build(Transform parent, Vector2 position, Vector2 size)
     {
         Button button = MenuWidgets.PillButton(parent, "Advertisement", position, size, OnlineTuning.AdvertisementCaption, "ui/button_pill_blue");
         GameObject advertisement = button.gameObject;
-        advertisement.tag = Tag;
+        advertisement.tag = Tags.Advertisement;
         ButtonAd ad = advertisement.AddComponent<ButtonAd>();
         button.onClick.BindPersistentListener(ad.ShowAd);
         advertisement.AddComponent<GenericMenuClick>();

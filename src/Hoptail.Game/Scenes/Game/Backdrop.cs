@@ -3,7 +3,9 @@ namespace Hoptail.Game;
 /// <summary>
 /// The game scene's backdrop: the sky whose colour follows the difficulty, a sun and two cloud textures that ride with
 /// the main camera (so they follow it through the screen-edge wrap), cloud banks, hills and trees at their depths
-/// behind the play plane, and a strip of bushes drifting along the ground.
+/// behind the play plane, and a strip of bushes drifting along the ground. All of it is backdrop
+/// (<see cref="Renderer.isBackdrop"/>): in a window wider than the play view it goes on beside it, and the tiled
+/// layers are wide enough for the widest window (<see cref="BackdropTuning.WidestWindowAspect"/>).
 /// </summary>
 public static class Backdrop
 {
@@ -26,8 +28,8 @@ public static class Backdrop
         if (mainCamera == null) throw new ArgumentNullException(nameof(mainCamera), "Expected the main camera object to build the backdrop around, found none.");
         BuildSky(mainCamera);
         BuildSun(mainCamera.transform);
-        BuildCloudTexture(mainCamera.transform, "Far Clouds", BackdropTuning.FarClouds);
-        BuildCloudTexture(mainCamera.transform, "Near Clouds", BackdropTuning.NearClouds);
+        BuildCloudTexture(mainCamera.transform, "Far Clouds", BackdropTuning.FarClouds, BackdropTuning.WidestHalfHeightAt(BackdropTuning.FarClouds.Distance));
+        BuildCloudTexture(mainCamera.transform, "Near Clouds", BackdropTuning.NearClouds, BackdropTuning.WidestHalfHeightAt(BackdropTuning.NearClouds.Distance));
 
         float ground = CoreTuning.GroundLine;
         BuildCloudBank("Horizon Clouds", At(BackdropTuning.HorizonCloudsPosition, ground), BackdropTuning.HorizonCloudsScale,
@@ -74,22 +76,27 @@ public static class Backdrop
         bob.speedSY = BackdropTuning.SunPulseSpeed;
     }
 
-    // The quad is scaled to its size (the mesh is one unit square), which is what the texture's vertical scroll divides by.
-    /// <summary>A scrolling cloud texture riding on the camera (the quad is one unit square scaled to its size).</summary>
-    public static void BuildCloudTexture(Transform camera, string name, BackdropTuning.CloudLayer tuning)
+    /// <summary>
+    /// A scrolling cloud texture riding on the camera. The quad is one unit square scaled to its size (the texture's
+    /// vertical scroll divides by that height), and stretched sideways, with as many more repeats, over the widest
+    /// window seen from the camera: <paramref name="widestHalfHeight"/> is half the view's height at the layer.
+    /// </summary>
+    public static void BuildCloudTexture(Transform camera, string name, BackdropTuning.CloudLayer tuning, float widestHalfHeight)
     {
+        float widening = MathF.Max(1f, 2f * widestHalfHeight * BackdropTuning.WidestWindowAspect / tuning.Size);
         var layer = new GameObject(name);
         layer.transform.SetParent(camera, false);
         layer.transform.localPosition = new Vector3(0f, 0f, tuning.Distance);
-        layer.transform.localScale = new Vector3(tuning.Size, tuning.Size, 1f);
+        layer.transform.localScale = new Vector3(tuning.Size * widening, tuning.Size, 1f);
         MeshRenderer quad = layer.AddComponent<MeshRenderer>();
         quad.color = new Color(1f, 1f, 1f, tuning.Opacity);
         quad.sharedMaterial = new Material(name)
         {
             mainTexture = new Sprite(CloudTextureArt, 5.12f, 5.12f),
-            mainTextureScale = new Vector2(tuning.Repeats, tuning.Repeats),
+            mainTextureScale = new Vector2(tuning.Repeats * widening, tuning.Repeats),
         };
         quad.sortingLayerName = BackdropTuning.SortingLayerName;
+        quad.isBackdrop = true;
         CloudScale scroll = layer.AddComponent<CloudScale>();
         scroll.OrderInLayer = tuning.Order;
         scroll.speedDecay = tuning.SpeedDecay;
@@ -116,18 +123,20 @@ public static class Backdrop
         var hills = new GameObject(name);
         hills.transform.position = new Vector3(0f, ground + tuning.CentreAboveGround, tuning.Depth);
         MeshRenderer quad = hills.AddComponent<MeshRenderer>();
-        quad.size = new Vector2(artSize.x * tuning.Scale * tuning.Tiles, artSize.y * tuning.Scale);
+        float tileWidth = artSize.x * tuning.Scale;
+        int tiles = BackdropTuning.TilesToFill(BackdropTuning.PlayCameraDistance + tuning.Depth, tileWidth);
+        quad.size = new Vector2(tileWidth * tiles, artSize.y * tuning.Scale);
         quad.sharedMaterial = new Material(name)
         {
             mainTexture = new Sprite(art, artSize.x, artSize.y),
-            mainTextureScale = new Vector2(tuning.Tiles, 1f),
+            mainTextureScale = new Vector2(tiles, 1f),
         };
         OnBackdropLayer(quad, tuning.Order);
 
         // A little overlap, so no seam shows between the picture and its foot.
         var foot = new GameObject(name + " Foot");
         foot.transform.SetParent(hills.transform, false);
-        foot.transform.localPosition = new Vector3(0f, -(quad.size.y + BackdropTuning.HillFootDepth) * 0.5f + 0.05f, 0f);
+        foot.transform.localPosition = new Vector3(0f, -(quad.size.y + BackdropTuning.HillFootDepth) * 0.5f + BackdropTuning.HillFootOverlap, 0f);
         MeshRenderer footQuad = foot.AddComponent<MeshRenderer>();
         footQuad.size = new Vector2(quad.size.x, BackdropTuning.HillFootDepth);
         footQuad.color = tuning.Foot;
@@ -138,19 +147,26 @@ public static class Backdrop
         parallax.IsFloor = true;
     }
 
+    // The clumps repeat across the widest window, every other repeat mirrored, so the row does not look stamped.
     private static void BuildTrees(float ground)
     {
         var parent = new GameObject("Trees");
-        foreach (BackdropTuning.TreeClump tuning in BackdropTuning.TreeClumps)
+        int repeats = BackdropTuning.TilesToFill(BackdropTuning.PlayCameraDistance + BackdropTuning.TreeDepth, BackdropTuning.TreeRowLength);
+        for (int r = -repeats / 2; r <= repeats / 2; r++)
         {
-            var clump = new GameObject("Tree Clump");
-            clump.transform.SetParent(parent.transform, false);
-            clump.transform.position = new Vector3(tuning.X, ground - BackdropTuning.TreeFootBelowGround, BackdropTuning.TreeDepth);
-            clump.transform.localScale = new Vector3(tuning.Scale, tuning.Scale, 1f);
-            SpriteRenderer sprite = clump.AddComponent<SpriteRenderer>();
-            sprite.sprite = new Sprite(TreesArt, TreesSize.x, TreesSize.y, new Vector2(0.5f, 0f));
-            sprite.flipX = tuning.Mirrored;
-            OnBackdropLayer(sprite, BackdropTuning.TreeOrder);
+            bool mirrored = r % 2 != 0;
+            foreach (BackdropTuning.TreeClump tuning in BackdropTuning.TreeClumps)
+            {
+                float x = (mirrored ? -tuning.X : tuning.X) + r * BackdropTuning.TreeRowLength;
+                var clump = new GameObject("Tree Clump");
+                clump.transform.SetParent(parent.transform, false);
+                clump.transform.position = new Vector3(x, ground - BackdropTuning.TreeFootBelowGround, BackdropTuning.TreeDepth);
+                clump.transform.localScale = new Vector3(tuning.Scale, tuning.Scale, 1f);
+                SpriteRenderer sprite = clump.AddComponent<SpriteRenderer>();
+                sprite.sprite = new Sprite(TreesArt, TreesSize.x, TreesSize.y, new Vector2(0.5f, 0f));
+                sprite.flipX = tuning.Mirrored != mirrored;
+                OnBackdropLayer(sprite, BackdropTuning.TreeOrder);
+            }
         }
     }
 
@@ -159,6 +175,7 @@ public static class Backdrop
     private static void BuildStrip(float ground)
     {
         var strip = new GameObject("Bushes Strip");
+        int lengths = BackdropTuning.TilesToFill(BackdropTuning.PlayCameraDistance + BackdropTuning.StripDepth, StripSize.x) + 2;
         float centreY = ground - BackdropTuning.StripFootBelowGround + StripSize.y * 0.5f;
         strip.transform.position = new Vector3(0f, centreY, BackdropTuning.StripDepth);
         Rigidbody2D body = strip.AddComponent<Rigidbody2D>();
@@ -167,11 +184,11 @@ public static class Backdrop
         box.isTrigger = true;
         box.size = StripSize;
         MeshRenderer quad = strip.AddComponent<MeshRenderer>();
-        quad.size = new Vector2(StripSize.x * BackdropTuning.StripLengthsDrawn, StripSize.y);
+        quad.size = new Vector2(StripSize.x * lengths, StripSize.y);
         quad.sharedMaterial = new Material("Bushes Strip")
         {
             mainTexture = new Sprite(StripArt, StripSize.x, StripSize.y),
-            mainTextureScale = new Vector2(BackdropTuning.StripLengthsDrawn, 1f),
+            mainTextureScale = new Vector2(lengths, 1f),
         };
         OnBackdropLayer(quad, BackdropTuning.StripOrder);
         RepeatingBackground scroll = strip.AddComponent<RepeatingBackground>();
@@ -185,5 +202,6 @@ public static class Backdrop
     {
         renderer.sortingLayerName = BackdropTuning.SortingLayerName;
         renderer.sortingOrder = order;
+        renderer.isBackdrop = true;
     }
 }

@@ -7,7 +7,6 @@ namespace Hoptail.Game;
 /// </summary>
 public static class BuffParts
 {
-    public const string BuffEffectsTag = "BuffEffects";
     public const string BarkTrigger = "OnBark";
 
     private const string HeadName = "Head";
@@ -49,11 +48,11 @@ public static class BuffParts
     /// <summary>The flash controller (once, it persists) and the buff effects object; build it after the dog.</summary>
     public static BuffManager Build()
     {
-        GameObject dog = GameObject.FindWithTag("Dog")
+        GameObject dog = GameObject.FindWithTag(Tags.Dog)
             ?? throw new InvalidOperationException("Expected the dog (an object tagged Dog) to be built before the buff effects, found none.");
         if (!FlashController.instance.IsAlive()) new GameObject("FlashController").AddComponent<FlashController>();
 
-        var effects = new GameObject("BuffEffects") { tag = BuffEffectsTag };
+        var effects = new GameObject("BuffEffects") { tag = Tags.BuffEffects };
         BuffManager buffs = effects.AddComponent<BuffManager>();
         buffs.RotateSpeed = BuffTuning.OrbitRotateSpeed;
         buffs.BarkBuffColour = BuffTuning.BarkBuffColour;

@@ -6,7 +6,6 @@ namespace Hoptail.Game;
 /// </summary>
 public static class Cookies
 {
-    public const string CookieTag = "Cookie";
 
     private const string PicturePath = "Picture";
 
@@ -20,7 +19,7 @@ public static class Cookies
 
     private static void BuildCookie(Vector2 place, AnimatorController looks)
     {
-        var cookie = new GameObject("FortuneCookie") { tag = CookieTag };
+        var cookie = new GameObject("FortuneCookie") { tag = Tags.Cookie };
         cookie.transform.position = new Vector3(place.x, place.y, 0f);
 
         var glow = new GameObject("Glow");

@@ -17,7 +17,7 @@ public static class DogRig
 
     public static GameObject Build(GameObject firstCloud)
     {
-        var dog = new GameObject("Dog") { tag = "Dog" };
+        var dog = new GameObject("Dog") { tag = Tags.Dog };
         dog.transform.position = CoreTuning.DogStart;
         Rigidbody2D body = dog.AddComponent<Rigidbody2D>();
         body.freezeRotation = true;

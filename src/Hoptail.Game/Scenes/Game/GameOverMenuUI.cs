@@ -8,21 +8,27 @@ public static class GameOverMenuUI
 {
     public static GameObject Build(Transform canvas)
     {
-        GameObject menuObject = MenuWidgets.Panel(canvas, "GameOverUI", Vector2.zero, Canvas.DefaultReferenceResolution * 2f, null, MenuTuning.MenuDim);
+        GameObject menuObject = MenuWidgets.Cover(canvas, "GameOverUI", MenuTuning.MenuDim);
         GameOverMenu menu = menuObject.AddComponent<GameOverMenu>();
         Transform panel = MenuWidgets.Panel(menuObject.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white).transform;
         MenuWidgets.Label(panel, "Title", MenuTuning.GameOverTitlePosition, new Vector2(800f, 160f), "GAME OVER", MenuTuning.TitleFontSize, MenuTuning.Ink);
 
         Text score = MenuWidgets.Label(panel, "ScoreReport", MenuTuning.ScoreReportPosition, MenuTuning.ScoreReportSize, string.Empty, MenuTuning.ScoreReportFontSize, MenuTuning.Ink);
-        score.tag = "ScoreReport";
-        MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, new Vector2(820f, 90f),
+        score.tag = Tags.ScoreReport;
+        Text watched = MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, MenuTuning.WatchedConfirmationSize,
             "Video watched: all three fortunes next run!", MenuTuning.WatchedConfirmationFontSize, MenuTuning.Ink);
+        watched.resizeTextForBestFit = true;
+        watched.resizeTextMinSize = MenuTuning.WatchedConfirmationMinFontSize;
+        watched.resizeTextMaxSize = MenuTuning.WatchedConfirmationFontSize;
 
         Vector2 size = MenuTuning.GameOverPillSize;
         Button replay = MenuWidgets.PillButton(panel, "ReplayButton", MenuTuning.ReplayPosition, size, "REPLAY");
         replay.gameObject.AddComponent<ReloadScene>();
         Button watchAd = MenuWidgets.PillButton(panel, "WatchAdButton", MenuTuning.WatchAdPosition, size, "VIDEO", "ui/button_pill_blue");
         watchAd.gameObject.AddComponent<ReloadScene>().IsAdPlayedBeforeReload = true;
+        // The video's own button takes this one's place at once, rather than drawing over it until the video starts.
+        GameObject watchAdObject = watchAd.gameObject;
+        watchAd.onClick.BindPersistentListener(() => watchAdObject.SetActive(false));
         Button mainMenu = MenuWidgets.PillButton(panel, "MainMenuButton", MenuTuning.GameOverMainMenuPosition, size, "MENU", "ui/button_pill_blue");
         mainMenu.gameObject.AddComponent<MainMenuButton>();
         Button leaderboard = MenuWidgets.PillButton(panel, "LeaderboardButton", MenuTuning.GameOverLeaderboardPosition, size, "SCORES", "ui/button_pill_blue");

@@ -8,8 +8,8 @@ public static class Interceptor
 {
     public static void Build()
     {
-        GameObject rig = GameObject.FindWithTag(SpawnerRig.RigTag)
-            ?? throw new InvalidOperationException($"Expected the spawner rig (an object tagged {SpawnerRig.RigTag}) to be built before the interceptor, found none.");
+        GameObject rig = GameObject.FindWithTag(Tags.SpawnFrame)
+            ?? throw new InvalidOperationException($"Expected the spawner rig (an object tagged {Tags.SpawnFrame}) to be built before the interceptor, found none.");
         foreach (ThreatTuning.Launcher place in ThreatTuning.Launchers)
         {
             var launcher = new GameObject("InterceptorLauncher");

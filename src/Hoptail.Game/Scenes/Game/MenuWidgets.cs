@@ -12,6 +12,17 @@ public static class MenuWidgets
         return panel;
     }
 
+    /// <summary>
+    /// A plain cover of <paramref name="tint"/> over the whole canvas that also colours the window beside the play
+    /// view (a dim behind a menu, a fade): it catches the pointer unless told otherwise.
+    /// </summary>
+    public static GameObject Cover(Transform parent, string name, Color tint)
+    {
+        GameObject cover = Panel(parent, name, Vector2.zero, Canvas.DefaultReferenceResolution * 2f, null, tint);
+        cover.GetComponent<Image>().coversWindow = true;
+        return cover;
+    }
+
     public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string content, int fontSize, Color colour)
     {
         GameObject go = Rect(parent, name, position, size);

@@ -16,19 +16,19 @@ public static class PlayHud
 
         GameObject weightDisplay = MenuWidgets.Panel(canvas, "WeightDisplay", MenuTuning.WeightDisplayPosition, MenuTuning.WeightDisplaySize, "ui/hud_weight", Color.white);
         Text weight = MenuWidgets.Label(weightDisplay.transform, "Weight", MenuTuning.WeightLabelOffset, MenuTuning.WeightLabelSize, string.Empty, MenuTuning.WeightFontSize, MenuTuning.Ink);
-        weight.tag = "Weight";
+        weight.tag = Tags.Weight;
         weight.resizeTextForBestFit = true;
         weight.resizeTextMinSize = MenuTuning.WeightMinFontSize;
         weight.resizeTextMaxSize = MenuTuning.WeightFontSize;
         weight.gameObject.AddComponent<Animator>().runtimeAnimatorController = WeightPop();
 
         Text announcer = MenuWidgets.Label(canvas, "Announcer", MenuTuning.AnnouncerPosition, MenuTuning.AnnouncerSize, string.Empty, MenuTuning.AnnouncerFontSize, Color.white);
-        announcer.tag = "Announcer";
+        announcer.tag = Tags.Announcer;
         announcer.colorGradientPreset = new TextColorGradient(MenuTuning.AnnouncerTop, MenuTuning.AnnouncerBottom);
         LabelOutline.AddTo(announcer);
 
         Button pause = MenuWidgets.RoundButton(canvas, "PauseButton", MenuTuning.PauseButtonPosition, "ui/icon_pause");
-        pause.tag = "PauseButton";
+        pause.tag = Tags.PauseButton;
         pause.gameObject.AddComponent<PauseButton>();
         // Escape and Start pause; a focus on it would turn Space, the bounce key, into a pause.
         pause.navigable = false;

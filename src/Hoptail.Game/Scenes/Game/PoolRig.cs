@@ -7,7 +7,6 @@ namespace Hoptail.Game;
 /// </summary>
 public static class PoolRig
 {
-    public const string PoolTag = "Pool";
 
     public static ObjectPooler Build()
     {
@@ -15,7 +14,7 @@ public static class PoolRig
             ?? throw new InvalidOperationException("Expected the main camera to be built before the pool, found no object tagged MainCamera.");
         BuildEatEffectSender(mainCamera);
 
-        var go = new GameObject("ObjectPool") { tag = PoolTag };
+        var go = new GameObject("ObjectPool") { tag = Tags.Pool };
         ObjectPooler pool = go.AddComponent<ObjectPooler>();
         foreach (FoodData food in FoodKinds.Create())
         {
@@ -37,11 +36,11 @@ public static class PoolRig
     /// <summary>Adds an entry to the scene's pool; its copies are made when the built scene wakes.</summary>
     public static void AddEntry(Prefab template, int amountToPool, bool shouldExpand, int expandStep)
     {
-        GameObject poolObject = GameObject.FindWithTag(PoolTag);
+        GameObject poolObject = GameObject.FindWithTag(Tags.Pool);
         ObjectPooler pool = poolObject != null ? poolObject.GetComponent<ObjectPooler>() : null;
         if (pool == null)
         {
-            throw new InvalidOperationException($"Expected the pool (an object tagged {PoolTag}) to be built before adding '{template.name}', found none.");
+            throw new InvalidOperationException($"Expected the pool (an object tagged {Tags.Pool}) to be built before adding '{template.name}', found none.");
         }
         pool.itemsToPool.Add(new ObjectPoolItem
         {

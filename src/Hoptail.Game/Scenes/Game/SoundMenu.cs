@@ -16,7 +16,7 @@ public static class SoundMenu
     /// </summary>
     public static GameObject Build(Transform canvas)
     {
-        GameObject menu = MenuWidgets.Panel(canvas, ObjectName, Vector2.zero, Canvas.DefaultReferenceResolution * 2f, null, MenuTuning.MenuDim);
+        GameObject menu = MenuWidgets.Cover(canvas, ObjectName, MenuTuning.MenuDim);
         // Hidden before its pieces exist, so its mapper first wakes when the menu opens, with the sliders all there.
         menu.SetActive(false);
         GameObject panel = MenuWidgets.Panel(menu.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white);
@@ -51,10 +51,16 @@ public static class SoundMenu
         return button;
     }
 
-    /// <summary>The track, the fill up to the knob, the knob, a caption and the "VolumeLabel" the mapper writes into.</summary>
+    /// <summary>
+    /// The track, the fill up to the knob, the knob, a caption and the "VolumeLabel" the mapper writes into. The slider
+    /// itself is the track less the knob's width, so at either end the knob stays within the track, not over the
+    /// panel's edge; the fill runs the whole track and its cut stays under the knob.
+    /// </summary>
     private static void BuildSlider(Transform panel, string name, string caption, Vector2 position)
     {
-        GameObject track = MenuWidgets.Panel(panel, name, position, AudioTuning.SliderTrackSize, "ui/slider_track", Color.white);
+        Vector2 travel = new(AudioTuning.SliderTrackSize.x - AudioTuning.SliderKnobSize.x, AudioTuning.SliderKnobSize.y);
+        GameObject track = MenuWidgets.Panel(panel, name, position, travel, null, Color.clear);
+        MenuWidgets.Panel(track.transform, "Track", Vector2.zero, AudioTuning.SliderTrackSize, "ui/slider_track", Color.white);
 
         // The fill is cut at the knob rather than squeezed, so its rounded left end keeps its shape at any level.
         Image fill = MenuWidgets.Panel(track.transform, "Fill", Vector2.zero, AudioTuning.SliderTrackSize, "ui/slider_fill", Color.white).GetComponent<Image>();

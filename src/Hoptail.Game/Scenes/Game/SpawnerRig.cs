@@ -7,16 +7,15 @@ namespace Hoptail.Game;
 /// </summary>
 public static class SpawnerRig
 {
-    public const string RigTag = "SpawnFrame";
 
     public static SpawnFollow Build()
     {
-        GameObject dog = GameObject.FindWithTag("Dog")
+        GameObject dog = GameObject.FindWithTag(Tags.Dog)
             ?? throw new InvalidOperationException("Expected the dog (an object tagged Dog) to be built before the spawner rig, found none.");
         BuildHub();
         TuneMagnet(dog);
 
-        var rig = new GameObject("SpawnerRig") { tag = RigTag };
+        var rig = new GameObject("SpawnerRig") { tag = Tags.SpawnFrame };
         rig.transform.position = new Vector3(dog.transform.position.x, SpawnTuning.SideMin, 0f);
 
         var sideAnchor = new GameObject("SpawningFrame");

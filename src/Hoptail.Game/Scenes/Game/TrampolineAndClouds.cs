@@ -39,7 +39,7 @@ public static class TrampolineAndClouds
 
     private static void BuildTrampoline(BounceMaterials materials)
     {
-        var trampoline = new GameObject("Trampoline") { tag = Jump.TrampolineTag };
+        var trampoline = new GameObject("Trampoline") { tag = Tags.Trampoline };
         trampoline.transform.position = CoreTuning.TrampolinePosition;
         SpriteRenderer frame = trampoline.AddComponent<SpriteRenderer>();
         frame.sprite = new Sprite("sprites/trampoline_frame", FrameSize.x, FrameSize.y);
@@ -67,7 +67,7 @@ public static class TrampolineAndClouds
 
     private static GameObject BuildCloud(string name, Vector3 position, BounceMaterials materials, AnimatorController squash)
     {
-        var cloud = new GameObject(name) { tag = Jump.BouncyCloudTag };
+        var cloud = new GameObject(name) { tag = Tags.BouncyCloud };
         cloud.transform.position = position;
 
         // The picture sits on a child so the squash never reshapes the solid top.

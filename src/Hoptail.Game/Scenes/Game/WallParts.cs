@@ -6,18 +6,17 @@ namespace Hoptail.Game;
 /// </summary>
 public static class WallParts
 {
-    public const string WallTag = "Wall";
 
     private static readonly Vector2[] FlockOffsets = { new(0f, 0f), new(0.55f, 0.25f), new(0.35f, -0.3f) };
 
     public static void Build()
     {
-        GameObject[] walls = GameObject.FindGameObjectsWithTag(WallTag);
+        GameObject[] walls = GameObject.FindGameObjectsWithTag(Tags.Wall);
         if (walls.Length != 2)
         {
-            throw new InvalidOperationException($"Expected two walls tagged {WallTag} to be built before their wrap, found {walls.Length}.");
+            throw new InvalidOperationException($"Expected two walls tagged {Tags.Wall} to be built before their wrap, found {walls.Length}.");
         }
-        GameObject dog = GameObject.FindWithTag("Dog")
+        GameObject dog = GameObject.FindWithTag(Tags.Dog)
             ?? throw new InvalidOperationException("Expected the dog (an object tagged Dog) to be built before the walls' wrap, found none.");
         TrailRenderer trail = dog.GetComponentInChildren<TrailRenderer>();
 

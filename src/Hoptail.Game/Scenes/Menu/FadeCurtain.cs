@@ -13,7 +13,7 @@ public static class FadeCurtain
         curtainCanvas.AddComponent<Canvas>().sortingOrder = MainMenuTuning.FadeCanvasOrder;
 
         Color clear = MainMenuTuning.FadeColour.WithAlpha(0f);
-        GameObject curtain = MenuWidgets.Panel(curtainCanvas.transform, "FadeOverlay", Vector2.zero, Canvas.DefaultReferenceResolution * 2f, null, clear);
+        GameObject curtain = MenuWidgets.Cover(curtainCanvas.transform, "FadeOverlay", clear);
         curtain.GetComponent<Image>().raycastTarget = false;
 
         var controller = new AnimatorController("FadeOverlay");

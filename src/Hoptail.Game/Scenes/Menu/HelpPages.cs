@@ -36,7 +36,7 @@ public static class HelpPages
         if (menuCanvas == null) throw new ArgumentNullException(nameof(menuCanvas), "Expected the menu canvas to put the help window on, found none.");
 
         // The dim cover catches the pointer, so the menu behind cannot be clicked through the window.
-        GameObject window = MenuWidgets.Panel(menuCanvas, WindowName, Vector2.zero, Canvas.DefaultReferenceResolution * 2f, null, MenuTuning.MenuDim);
+        GameObject window = MenuWidgets.Cover(menuCanvas, WindowName, MenuTuning.MenuDim);
         GameObject panel = MenuWidgets.Panel(window.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white);
         Transform root = panel.transform;
 

@@ -29,8 +29,8 @@ public static class LoadingFall
         body.freezeRotation = true;
 
         camera.GetComponent<TutorialCamera>().player = dog;
-        Backdrop.BuildCloudTexture(camera.transform, "Far Fall Clouds", MainMenuTuning.FarFallClouds);
-        Backdrop.BuildCloudTexture(camera.transform, "Near Fall Clouds", MainMenuTuning.NearFallClouds);
+        Backdrop.BuildCloudTexture(camera.transform, "Far Fall Clouds", MainMenuTuning.FarFallClouds, camera.orthographicSize);
+        Backdrop.BuildCloudTexture(camera.transform, "Near Fall Clouds", MainMenuTuning.NearFallClouds, camera.orthographicSize);
         return dog;
     }
 }

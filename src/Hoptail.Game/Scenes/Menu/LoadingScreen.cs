@@ -15,6 +15,7 @@ public static class LoadingScreen
         Text words = MenuWidgets.Label(screen.transform, "LoadingText", MainMenuTuning.LoadingTextPosition, MainMenuTuning.LoadingTextSize,
             MainMenu.LoadingMessage, MainMenuTuning.LoadingFontSize, Color.white);
         words.colorGradientPreset = new TextColorGradient(MainMenuTuning.LoadingTextTop, MainMenuTuning.LoadingTextBottom);
+        LabelOutline.AddTo(words);
         screen.SetActive(false);
         return new Parts(screen, words);
     }

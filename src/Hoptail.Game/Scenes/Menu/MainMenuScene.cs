@@ -17,6 +17,7 @@ public static class MainMenuScene
         SignInPanel.Build();
         MenuButtonPanel.AdoptSignInToggle(buttons);
         SoundMenuEntry.Build(buttons.Root.transform);
+        VersionLabel.Build(buttons.Root.transform);
         GameObject help = HelpPages.Build(buttons.Root.transform);
         buttons.Help.onClick.BindPersistentListener(() => help.SetActive(true));
         LoadingScreen.Parts loading = LoadingScreen.Build(canvas);

@@ -7,14 +7,13 @@ namespace Hoptail.Game;
 /// </summary>
 public static class MenuButtonPanel
 {
-    public const string LayoutTag = "MainMenu";
 
     /// <summary>The group, and the two buttons whose actions the scene binds.</summary>
     public sealed record Parts(GameObject Root, Button Play, Button Help);
 
     public static Parts Build(Transform canvas)
     {
-        var root = new GameObject("MenuButtons") { tag = LayoutTag };
+        var root = new GameObject("MenuButtons") { tag = Tags.MainMenu };
         root.transform.SetParent(canvas, false);
         root.AddComponent<RectTransform>().sizeDelta = Canvas.DefaultReferenceResolution;
         Transform group = root.transform;
@@ -37,7 +36,7 @@ public static class MenuButtonPanel
     /// </summary>
     public static void AdoptSignInToggle(Parts buttons)
     {
-        GameObject toggle = GameObject.FindWithTag("AuthenticateButton");
+        GameObject toggle = GameObject.FindWithTag(Tags.AuthenticateButton);
         if (toggle == null) throw new InvalidOperationException("Expected the sign-in line's button tagged AuthenticateButton to be built, found none.");
         toggle.transform.SetParent(buttons.Root.transform, false);
     }

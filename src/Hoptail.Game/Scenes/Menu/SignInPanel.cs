@@ -30,9 +30,9 @@ public static class SignInPanel
         MenuWidgets.Label(root, "Message", OnlineTuning.SignInMessagePosition, OnlineTuning.SignInMessageSize, OnlineTuning.SignInMessage, OnlineTuning.SignInMessageFontSize, MenuTuning.Ink);
 
         Button signIn = MenuWidgets.PillButton(root, "SignInButton", OnlineTuning.SignInButtonPosition, MenuTuning.PillSize, SignInPane.SignInText);
-        signIn.gameObject.tag = "SignInButton";
+        signIn.gameObject.tag = Tags.SignInButton;
         Button cancel = MenuWidgets.PillButton(root, "CancelButton", OnlineTuning.CancelButtonPosition, MenuTuning.PillSize, "Cancel", "ui/button_pill_blue");
-        cancel.gameObject.tag = "CancelButton";
+        cancel.gameObject.tag = Tags.CancelButton;
         cancel.isCancelButton = true;
         return panel;
     }
@@ -44,10 +44,10 @@ public static class SignInPanel
         Transform root = line.transform;
 
         Text result = MenuWidgets.Label(root, "LoginResult", OnlineTuning.LoginResultPosition, OnlineTuning.LoginResultSize, string.Empty, OnlineTuning.LoginResultFontSize, MenuTuning.Ink);
-        result.gameObject.tag = "LoginResult";
+        result.gameObject.tag = Tags.LoginResult;
         result.alignment = TextAnchor.MiddleLeft;
 
         Button toggle = MenuWidgets.PillButton(root, "AuthenticateButton", OnlineTuning.AuthenticateButtonPosition, OnlineTuning.AuthenticateButtonSize, SignInPane.SignInText);
-        toggle.gameObject.tag = "AuthenticateButton";
+        toggle.gameObject.tag = Tags.AuthenticateButton;
     }
 }

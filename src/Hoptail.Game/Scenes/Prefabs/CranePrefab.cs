@@ -12,9 +12,9 @@ public static class CranePrefab
     /// <summary>Adds the three cranes' entries to the scene's pool; build the pool first.</summary>
     public static void AddToPool()
     {
-        AddEntry(CraneTags.Easy, CraneLooks.Easy);
-        AddEntry(CraneTags.Normal, CraneLooks.Normal);
-        AddEntry(CraneTags.Hard, CraneLooks.Hard);
+        AddEntry(Tags.Crane, CraneLooks.Easy);
+        AddEntry(Tags.NormalEnemy, CraneLooks.Normal);
+        AddEntry(Tags.HardEnemy, CraneLooks.Hard);
     }
 
     private static void AddEntry(string poolTag, CraneLooks look) =>

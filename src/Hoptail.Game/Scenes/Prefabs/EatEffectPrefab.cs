@@ -6,13 +6,12 @@ namespace Hoptail.Game;
 /// </summary>
 public static class EatEffectPrefab
 {
-    public const string Tag = "FXfood";
 
     private static readonly Color StarYellow = new(1f, 235f / 255f, 4f / 255f, 1f);
 
-    public static Prefab Create() => new(Tag, () =>
+    public static Prefab Create() => new(Tags.EatEffect, () =>
     {
-        var go = new GameObject("EatEffect") { tag = Tag };
+        var go = new GameObject("EatEffect") { tag = Tags.EatEffect };
         RectTransform rect = go.AddComponent<RectTransform>();
         rect.sizeDelta = new Vector2(FoodTuning.EatEffectSize, FoodTuning.EatEffectSize);
 

@@ -4,7 +4,7 @@ namespace Hoptail.Game;
 public static class FoodKinds
 {
     /// <summary>The pool tag of a food: "Food" followed by its spawn tag.</summary>
-    public static string PoolTagOf(FoodData food) => "Food" + food.tag;
+    public static string PoolTagOf(FoodData food) => Tags.FoodOf(food.tag);
 
     public static List<FoodData> Create()
     {

@@ -6,7 +6,6 @@ namespace Hoptail.Game;
 /// </summary>
 public static class WavePrefab
 {
-    public const string Tag = "Wave";
 
     private const int OutlinePoints = 8;
 
@@ -19,9 +18,9 @@ public static class WavePrefab
         // One look shared by every wave.
         var look = new Material("SoundWave") { mainTexture = new Sprite("sprites/fx_wave_ring", 1f, 1f) };
         Vector2[] outline = Circle(ThreatTuning.WaveHitRadius);
-        return new Prefab(Tag, () =>
+        return new Prefab(Tags.Wave, () =>
         {
-            var go = new GameObject(Tag) { tag = Tag };
+            var go = new GameObject(Tags.Wave) { tag = Tags.Wave };
             go.transform.localScale = new Vector3(ThreatTuning.WaveScale, ThreatTuning.WaveScale, 1f);
 
             MeshRenderer ring = go.AddComponent<MeshRenderer>();

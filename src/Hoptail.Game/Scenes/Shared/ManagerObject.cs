@@ -6,11 +6,10 @@ namespace Hoptail.Game;
 /// </summary>
 public static class ManagerObject
 {
-    public const string Tag = "Manager";
 
     public static GameObject Build()
     {
-        var manager = new GameObject("Manager") { tag = Tag };
+        var manager = new GameObject("Manager") { tag = Tags.Manager };
         GameManager gameManager = manager.AddComponent<GameManager>();
         gameManager.tierThresholds = (float[])CoreTuning.TierThresholds.Clone();
         manager.AddComponent<PauseKeys>();

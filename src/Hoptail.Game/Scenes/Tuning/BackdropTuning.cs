@@ -11,13 +11,51 @@ public static class BackdropTuning
     public readonly record struct CloudLayer(float Distance, float Size, float Repeats, float SpeedDecay, int Order, float Opacity, bool Drifts);
 
     /// <summary>
-    /// A tiled hill layer: its picture's centre above the ground line, depth, scale, tiles across, drawing order, and the
-    /// colour of the picture's foot, which goes on below it so that no sky shows under a far layer seen from high up.
+    /// A tiled hill layer: its picture's centre above the ground line, depth, scale, drawing order, and the colour of the
+    /// picture's foot, which goes on below it so that no sky shows under a far layer seen from high up. It is tiled
+    /// across the widest window (<see cref="TilesToFill"/>).
     /// </summary>
-    public readonly record struct HillLayer(float CentreAboveGround, float Depth, float Scale, int Tiles, int Order, Color Foot);
+    public readonly record struct HillLayer(float CentreAboveGround, float Depth, float Scale, int Order, Color Foot);
+
+    /// <summary>
+    /// The widest window the backdrop fills beside the 9:16 play view: 32:9, two 16:9 monitors side by side. The
+    /// layers are drawn wide enough for it at the widest view the growing camera opens (<see cref="WidestFieldOfView"/>)
+    /// from anywhere the camera can stand between the walls; a still wider window shows plain sky at its far ends.
+    /// </summary>
+    public const float WidestWindowAspect = 32f / 9f;
+
+    /// <summary>The growing camera's cap on the field of view, in degrees (its size limit).</summary>
+    public const float WidestFieldOfView = 100f;
+
+    /// <summary>Half the width of the widest window's view at a distance in front of a perspective camera.</summary>
+    public static float WidestHalfWidthAt(float distance) => WidestHalfHeightAt(distance) * WidestWindowAspect;
+
+    /// <summary>Half the height of the widest view at a distance in front of a perspective camera.</summary>
+    public static float WidestHalfHeightAt(float distance) => distance * MathF.Tan(WidestFieldOfView * 0.5f * Mathf.Deg2Rad);
+
+    /// <summary>
+    /// The least odd number of tiles of <paramref name="tileWidth"/> that covers the widest window's view of a layer
+    /// standing still at a distance from the play camera, wherever the camera goes between the walls. Odd, so the
+    /// middle of the layer stays the middle of a tile, as it always was.
+    /// </summary>
+    public static int TilesToFill(float distance, float tileWidth)
+    {
+        float halfWidth = WidestHalfWidthAt(distance) + 2f * CoreTuning.WallDistance;
+        int tiles = (int)MathF.Ceiling(2f * halfWidth / tileWidth);
+        return tiles % 2 == 0 ? tiles + 1 : tiles;
+    }
+
+    /// <summary>The play camera's distance in front of the play plane (z = 0), where the layer depths below start.</summary>
+    public static float PlayCameraDistance => -CameraTuning.ClimberOffset.z;
 
     /// <summary>How far the hills' foot reaches down below their picture.</summary>
     public const float HillFootDepth = 40f;
+
+    /// <summary>
+    /// How far the foot reaches up over the picture's solid lower edge, so that no line of sky shows between the two
+    /// where the picture is drawn small (a narrow window), its edge softened by the smaller copy of its texture.
+    /// </summary>
+    public const float HillFootOverlap = 0.4f;
 
     /// <summary>The sorting layer the whole backdrop draws on; its orders below set which layer covers which.</summary>
     public const string SortingLayerName = "Background";
@@ -59,12 +97,12 @@ public static class BackdropTuning
     public const float RisingCloudsOpacity = 0.6f;
 
     /// <summary>
-    /// Far and near hills (Far and Near layers): height of the picture's centre above the ground line, depth, scale,
-    /// how many tiles wide. Seen from the camera's floor the far ridge stands about a quarter of the screen above the
+    /// Far and near hills (Far and Near layers): height of the picture's centre above the ground line, depth, scale.
+    /// Seen from the camera's floor the far ridge stands about a quarter of the screen above the
     /// grass and the near ridge about a seventh, behind the trees; lower them to open more sky.
     /// </summary>
-    public static readonly HillLayer FarHills = new(CentreAboveGround: -10.5f, Depth: 45f, Scale: 2.2f, Tiles: 5, Order: -35, Foot: Color.FromHex("#A6D49C"));
-    public static readonly HillLayer NearHills = new(CentreAboveGround: -6.5f, Depth: 16f, Scale: 1.4f, Tiles: 5, Order: -30, Foot: Color.FromHex("#8ED16F"));
+    public static readonly HillLayer FarHills = new(CentreAboveGround: -10.5f, Depth: 45f, Scale: 2.2f, Order: -35, Foot: Color.FromHex("#A6D49C"));
+    public static readonly HillLayer NearHills = new(CentreAboveGround: -6.5f, Depth: 16f, Scale: 1.4f, Order: -30, Foot: Color.FromHex("#8ED16F"));
 
     /// <summary>A clump of trees standing on the ground: where along the ground, how large, and whether it is drawn mirrored.</summary>
     public readonly record struct TreeClump(float X, float Scale, bool Mirrored);
@@ -81,18 +119,21 @@ public static class BackdropTuning
         new(15.5f, 1.6f, false),
     };
 
+    /// <summary>The row of clumps above repeats every this many units (mirrored every other time) across the widest window.</summary>
+    public const float TreeRowLength = 44f;
+
     public const float TreeDepth = 1f;
     public const float TreeFootBelowGround = 0.75f;
     public const int TreeOrder = -25;
 
     /// <summary>
     /// The bushes strip along the ground: its foot below the ground line (so that, seen from the camera's floor, it
-    /// stands on the grass), depth, speed, how many strip lengths are drawn.
+    /// stands on the grass), depth, speed. It is drawn across the widest window, plus the length it slides before
+    /// it jumps back.
     /// </summary>
     public const float StripFootBelowGround = 0.6f;
     public const float StripDepth = 0.5f;
     public const float StripScrollSpeed = 0.35f;
-    public const int StripLengthsDrawn = 5;
     public const int StripOrder = -20;
 
     /// <summary>The trampoline guide: arrow size (canvas units) and the height label above it.</summary>

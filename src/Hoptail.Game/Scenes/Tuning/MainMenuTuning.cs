@@ -25,17 +25,26 @@ public static class MainMenuTuning
     public static readonly Vector2 TrophiesPosition = new(-120f, -180f);
     public static readonly Vector2 ScoresPosition = new(120f, -180f);
 
-    /// <summary>The loading screen's words, low on the screen below the falling dog.</summary>
-    public static readonly Vector2 LoadingTextPosition = new(0f, -560f);
+    /// <summary>The version label in the lower right corner, on the soil: small, and pale enough to read there.</summary>
+    public static readonly Vector2 VersionPosition = new(430f, -905f);
+    public static readonly Vector2 VersionSize = new(180f, 50f);
+    public const int VersionFontSize = 28;
+    public static readonly Color VersionColour = Color.FromHex("#FFF8ECD9");
+
+    /// <summary>
+    /// The loading screen's words, below the falling dog and above the trampoline of the fading menu picture, in the
+    /// announcer's look: bright letters in an ink outline, which read over the faded picture and the clouds alike.
+    /// </summary>
+    public static readonly Vector2 LoadingTextPosition = new(0f, -260f);
     public static readonly Vector2 LoadingTextSize = new(1040f, 200f);
     public const int LoadingFontSize = 96;
 
-    /// <summary>The loading words' colours, top to bottom: dark enough to read over the pale sky and the clouds.</summary>
-    public static readonly Color LoadingTextTop = Color.FromHex("#3E7BE0");
-    public static readonly Color LoadingTextBottom = Color.FromHex("#2E2A47");
+    /// <summary>The loading words' colours, top to bottom.</summary>
+    public static readonly Color LoadingTextTop = MenuTuning.AnnouncerTop;
+    public static readonly Color LoadingTextBottom = MenuTuning.AnnouncerBottom;
 
     /// <summary>
-    /// The falling dog waits behind the menu pictures (the backdrop draws at orders −2 and −1 of its layer), so it
+    /// The falling dog waits behind the menu pictures (the sky and the landscape draw from order −2 of its layer), so it
     /// shows once they fade and the camera follows it down past them. Its start is a fraction of the view's half height.
     /// </summary>
     public static readonly Vector2 FallingDogStart = new(0f, 0.3f);

@@ -38,13 +38,24 @@ public static class MenuTuning
     public static readonly Vector2 ScoreReportPosition = new(0f, 240f);
     public static readonly Vector2 ScoreReportSize = new(820f, 200f);
     public const int ScoreReportFontSize = 60;
-    public static readonly Vector2 WatchedConfirmationPosition = new(0f, 90f);
+    /// <summary>
+    /// The confirmation keeps to one line between the score report and the buttons, shrinking to fit rather than
+    /// wrapping a word onto a line of its own.
+    /// </summary>
+    public static readonly Vector2 WatchedConfirmationPosition = new(0f, 100f);
+    public static readonly Vector2 WatchedConfirmationSize = new(780f, 70f);
     public const int WatchedConfirmationFontSize = 44;
+    public const int WatchedConfirmationMinFontSize = 26;
+
+    /// <summary>
+    /// The game-over buttons: Replay and Menu on the first row, the video alone and centred on the second, the online
+    /// Scores and Trophies together on the third, so without the game services no row is left half empty.
+    /// </summary>
     public static readonly Vector2 ReplayPosition = new(-205f, -40f);
     public static readonly Vector2 GameOverMainMenuPosition = new(205f, -40f);
-    public static readonly Vector2 WatchAdPosition = new(-205f, -210f);
-    public static readonly Vector2 GameOverLeaderboardPosition = new(205f, -210f);
-    public static readonly Vector2 GameOverAchievementPosition = new(0f, -380f);
+    public static readonly Vector2 WatchAdPosition = new(0f, -210f);
+    public static readonly Vector2 GameOverLeaderboardPosition = new(-205f, -380f);
+    public static readonly Vector2 GameOverAchievementPosition = new(205f, -380f);
     public static readonly Vector2 GameOverPillSize = new(390f, 140f);
 
     /// <summary>The play screen: pause button at the top right, weight display at the top left, announcer in the middle.</summary>
@@ -62,8 +73,13 @@ public static class MenuTuning
     public const float WeightPopScale = 1.18f;
     public const float WeightPopSeconds = 0.3f;
 
-    public static readonly Vector2 AnnouncerPosition = new(0f, 300f);
-    public static readonly Vector2 AnnouncerSize = new(1000f, 260f);
+    /// <summary>
+    /// The announcer (the countdown and the buffs' names) high on the play screen, under the weight display and the
+    /// pause button: clear of the grade text below it and above the top of the dog's first bounce, which rises
+    /// through the middle of the screen while "Go!" shows.
+    /// </summary>
+    public static readonly Vector2 AnnouncerPosition = new(0f, 640f);
+    public static readonly Vector2 AnnouncerSize = new(1000f, 190f);
     public const int AnnouncerFontSize = 150;
 
     /// <summary>

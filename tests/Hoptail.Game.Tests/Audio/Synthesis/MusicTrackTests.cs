@@ -35,27 +35,43 @@ public sealed class MusicTrackTests : IClassFixture<RenderedMusic>
     }
 
     [Fact]
-    public void Every_track_is_audible_finite_and_peaks_at_or_below_0_95()
+    public void Every_track_is_finite_peaks_at_or_below_0_95_and_sits_at_the_one_loudness_they_all_share()
     {
         for (int i = 0; i < music.Tracks.Length; i++)
         {
             float[] samples = music.Buffers[i].Samples;
             Assert.All(samples, s => Assert.True(float.IsFinite(s)));
-            float peak = samples.Max(Math.Abs);
-            Assert.InRange(peak, 0.3f, 0.95f);
-            Assert.InRange(SignalMeasures.Rms(samples), 0.05, 0.3);
+            Assert.InRange(samples.Max(Math.Abs), 0.3f, 0.95f);
+            Assert.Equal(MixPlan.TrackLoudness, Loudness.Integrated(samples, music.Buffers[i].SampleRate), 0.25);
         }
     }
 
     [Fact]
-    public void The_loop_seam_is_no_bigger_a_step_than_the_music_makes_everywhere_else()
+    public void Each_track_fades_in_from_silence_in_its_first_15_ms_and_fades_to_silence_over_its_last_two_seconds()
     {
         for (int i = 0; i < music.Tracks.Length; i++)
         {
             float[] samples = music.Buffers[i].Samples;
-            float seam = Math.Abs(samples[0] - samples[^1]);
-            double larger = SignalMeasures.ShareOfStepsAbove(samples, seam);
-            Assert.True(larger >= 0.01, $"{music.Tracks[i].Name}: the seam steps by {seam:F4}, more than 99 % of the track's own steps ({larger:P2} are larger)");
+            int rate = music.Buffers[i].SampleRate;
+            string name = music.Tracks[i].Name;
+            double whole = SignalMeasures.Rms(samples);
+
+            Assert.Equal(0f, samples[0]);
+            Assert.Equal(0f, samples[^1]);
+            Assert.True(samples.AsSpan(0, rate / 1000).ToArray().Max(Math.Abs) < 0.01f, $"{name} starts with a step");
+
+            // Half-second windows over the fade's last 1.5 s, each quieter than the one before (the fade outweighs any
+            // crescendo of the music there), and the last quarter second near silence.
+            int window = rate / 2;
+            double previous = SignalMeasures.Rms(samples.AsSpan(samples.Length - 4 * window, window));
+            for (int w = 3; w >= 1; w--)
+            {
+                double rms = SignalMeasures.Rms(samples.AsSpan(samples.Length - w * window, window));
+                Assert.True(rms < previous, $"{name} grows louder {w * 0.5:F1} s before its end");
+                previous = rms;
+            }
+            double last = SignalMeasures.Rms(samples.AsSpan(samples.Length - rate / 4));
+            Assert.True(last < whole * 0.01, $"{name}'s last quarter second is at {20 * Math.Log10(last / whole):F1} dB of the track, not near silence");
         }
     }
 

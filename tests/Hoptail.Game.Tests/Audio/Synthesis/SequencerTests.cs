@@ -6,7 +6,7 @@ public sealed class SequencerTests
 {
     private static readonly SubtractiveSynth LongRelease = new() { Wave = Waveform.Saw, Envelope = new Adsr(0.01f, 0.2f, 0.8f, 1.5f), CutoffHz = 1500f };
 
-    /// <summary>Two bars at 120 BPM (4 s); the only note starts on the last beat and rings 1.5 s past the end.</summary>
+    /// <summary>Two bars at 120 BPM (4 s); the only note starts on the last beat (3.5 s) and would ring 1.5 s past the end.</summary>
     private static Song LateNoteSong()
     {
         var song = new SongBuilder("test", tempoBpm: 120, beatsPerBar: 4, swing: 0.5f, new ReverbSettings(0.5f, 0.5f, 0f), seed: 7);
@@ -16,16 +16,15 @@ public sealed class SequencerTests
     }
 
     [Fact]
-    public void What_rings_past_the_last_bar_continues_at_the_start_of_the_loop_without_a_step()
+    public void A_track_plays_once_from_silence_so_what_rings_past_the_last_bar_ends_with_it_instead_of_wrapping_to_its_start()
     {
-        float[] loop = Sequencer.Render(LateNoteSong()).Samples;
+        float[] track = Sequencer.Render(LateNoteSong()).Samples;
 
-        Assert.Equal(4 * 44_100, loop.Length);
-        // No note starts in the first bar, so anything there is the wrapped release.
-        Assert.True(SignalMeasures.Rms(loop.AsSpan(0, 22_050)) > 0.05, "the release did not wrap to the loop's start");
-        Assert.True(SignalMeasures.Rms(loop.AsSpan(88_200, 44_100)) < 1e-3, "the second bar should be silent before the note");
-        float seam = Math.Abs(loop[0] - loop[^1]);
-        Assert.True(SignalMeasures.ShareOfStepsAbove(loop, seam) >= 0.01, $"the seam steps by {seam:F4}");
+        Assert.Equal(4 * 44_100, track.Length);
+        // No note starts before the last beat, so everything before it is silence: nothing wrapped round.
+        Assert.All(track.AsSpan(0, 3 * 44_100 + 22_050).ToArray(), s => Assert.Equal(0f, s));
+        Assert.True(SignalMeasures.Rms(track.AsSpan(3 * 44_100 + 22_050)) > 1e-4, "the last note is missing");
+        Assert.Equal(0f, track[^1]);
     }
 
     [Fact]

@@ -14,19 +14,32 @@ internal static class SignalMeasures
         return Math.Sqrt(energy / samples.Length);
     }
 
-    /// <summary>The share of sample-to-sample steps |x[i+1] − x[i]| that are larger than <paramref name="step"/>.</summary>
-    public static double ShareOfStepsAbove(float[] samples, float step)
+    /// <summary>The magnitude of one frequency over the whole of the samples (a Goertzel filter).</summary>
+    public static double Magnitude(float[] samples, int sampleRate, double frequency)
     {
-        int larger = 0;
-        for (int i = 1; i < samples.Length; i++)
+        double coefficient = 2 * Math.Cos(2 * Math.PI * frequency / sampleRate);
+        double s1 = 0, s2 = 0;
+        foreach (float sample in samples)
         {
-            if (Math.Abs(samples[i] - samples[i - 1]) > step)
-            {
-                larger++;
-            }
+            double s0 = sample + coefficient * s1 - s2;
+            s2 = s1;
+            s1 = s0;
         }
 
-        return (double)larger / (samples.Length - 1);
+        return Math.Sqrt(s1 * s1 + s2 * s2 - coefficient * s1 * s2);
+    }
+
+    /// <summary>How long a sound goes on after its last sample within 60 dB of its peak.</summary>
+    public static double QuietTailSeconds(float[] samples, int sampleRate)
+    {
+        float floor = samples.Max(Math.Abs) * 1e-3f;
+        int last = samples.Length - 1;
+        while (last > 0 && Math.Abs(samples[last]) < floor)
+        {
+            last--;
+        }
+
+        return (samples.Length - 1 - last) / (double)sampleRate;
     }
 
     /// <summary>

@@ -54,17 +54,38 @@ public sealed class SoundEffectCatalogTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Every_clip_renders_a_short_clean_sound_peaking_at_minus_1_dBFS(string clipName)
+    public void Every_clip_renders_a_short_clean_sound_at_its_events_loudness_with_peaks_under_minus_1_dBFS_and_no_long_silent_tail(string clipName)
     {
         SoundEffectDefinition definition = SoundEffectCatalog.Events.Single(e => e.Clips.Any(c => c.Name == clipName));
-        PcmBuffer clip = definition.Clips.Single(c => c.Name == clipName).Render();
+        int index = definition.Clips.Select(c => c.Name).ToList().IndexOf(clipName);
+        PcmBuffer clip = definition.RenderClip(index);
 
         Assert.Equal(44_100, clip.SampleRate);
         Assert.InRange(clip.DurationSeconds, 0.03, LongEvents.Contains(definition.Name) ? 3.0 : 1.1);
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        Assert.Equal(0.891f, clip.Samples.Max(Math.Abs), 3);
-        Assert.True(SignalMeasures.Rms(clip.Samples) > 0.02, "the clip is nearly silent");
+        Assert.Equal(definition.ClipLoudness, Loudness.MomentaryMax(clip.Samples, clip.SampleRate), 0.3);
+        Assert.InRange(clip.Samples.Max(Math.Abs), 0.3f, 0.8913f);
         Assert.True(Math.Abs(clip.Samples[0]) < 0.01f && Math.Abs(clip.Samples[^1]) < 0.01f, "the clip starts or ends with a click");
+        double tail = SignalMeasures.QuietTailSeconds(clip.Samples, clip.SampleRate);
+        Assert.True(tail <= Math.Max(0.03, clip.DurationSeconds / 3), $"the clip ends with {tail * 1000:F0} ms below -60 dB of its peak");
+    }
+
+    [Fact]
+    public void At_the_default_levels_every_effect_of_play_stands_3_to_6_LU_over_the_music_across_its_volume_range_and_the_howl_most()
+    {
+        double effectsDb = 20 * Math.Log10(AudioTuning.SFXLevel);
+        double Above(SoundEffectDefinition e, float volume) => e.ClipLoudness + 20 * Math.Log10(volume) + effectsDb - MixPlan.MusicBed;
+
+        foreach (SoundEffectDefinition definition in SoundEffectCatalog.Events.Where(e => e.Name != "MenuClick"))
+        {
+            Assert.InRange(Above(definition, definition.Volume.Min), 3.0, 6.0);
+            Assert.InRange(Above(definition, definition.Volume.Max), 3.0, 6.0);
+        }
+
+        SoundEffectDefinition howl = SoundEffectCatalog.Get("GameOverHowl");
+        Assert.All(SoundEffectCatalog.Events.Where(e => e != howl), e => Assert.True(Above(e, e.Volume.Max) < Above(howl, howl.Volume.Max), $"{e.Name} is as loud as the howl"));
+        double[] middles = SoundEffectCatalog.Events.Select(e => (double)e.LoudnessAboveMusic).ToArray();
+        Assert.InRange(middles.Max() - middles.Min(), 0.0, 12.0);
     }
 
     [Fact]
@@ -72,8 +93,8 @@ public sealed class SoundEffectCatalogTests
     {
         foreach (SoundEffectDefinition definition in SoundEffectCatalog.Events)
         {
-            float[][] first = definition.Clips.Select(c => c.Render().Samples).ToArray();
-            float[][] again = definition.Clips.AsParallel().AsOrdered().Select(c => c.Render().Samples).ToArray();
+            float[][] first = Enumerable.Range(0, definition.Clips.Count).Select(i => definition.RenderClip(i).Samples).ToArray();
+            float[][] again = Enumerable.Range(0, definition.Clips.Count).AsParallel().AsOrdered().Select(i => definition.RenderClip(i).Samples).ToArray();
             for (int i = 0; i < first.Length; i++)
             {
                 Assert.Equal(first[i], again[i]);
@@ -103,6 +124,6 @@ public sealed class SoundEffectCatalogTests
         var clips = Enumerable.Range(1, clipCount)
             .Select(n => new SoundClipRecipe($"Test_{n}", 0.1, (samples, rate) => samples[0] = 1f))
             .ToArray();
-        Assert.ThrowsAny<ArgumentException>(() => new SoundEffectDefinition("Test", new(volumeMin, volumeMax), new(pitchMin, pitchMax), clips));
+        Assert.ThrowsAny<ArgumentException>(() => new SoundEffectDefinition("Test", new(volumeMin, volumeMax), new(pitchMin, pitchMax), 4f, clips));
     }
 }

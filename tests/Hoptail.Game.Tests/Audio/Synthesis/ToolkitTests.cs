@@ -22,8 +22,8 @@ public sealed class ToolkitTests
             naive[i] = (float)(2 * phase - 1);
         }
 
-        double limitedAlias = Magnitude(limited, Alias) / Magnitude(limited, Frequency);
-        double naiveAlias = Magnitude(naive, Alias) / Magnitude(naive, Frequency);
+        double limitedAlias = SignalMeasures.Magnitude(limited, Rate, Alias) / SignalMeasures.Magnitude(limited, Rate, Frequency);
+        double naiveAlias = SignalMeasures.Magnitude(naive, Rate, Alias) / SignalMeasures.Magnitude(naive, Rate, Frequency);
         Assert.True(limitedAlias < naiveAlias / 4, $"alias at {Alias} Hz: band-limited {limitedAlias:F4}, naive {naiveAlias:F4} of the fundamental");
     }
 
@@ -101,30 +101,7 @@ public sealed class ToolkitTests
     }
 
     [Fact]
-    public void A_loop_through_a_reverb_comes_out_as_if_it_had_already_been_playing()
-    {
-        var loop = new float[Rate];
-        loop[Rate - 100] = 1f;
-        var steady = new float[3 * Rate];
-        for (int copy = 0; copy < 3; copy++)
-        {
-            loop.CopyTo(steady, copy * Rate);
-        }
-
-        new Reverb(0.6f, 0.5f, Rate).Process(steady);
-        var reverb = new Reverb(0.6f, 0.5f, Rate);
-        LoopProcessor.ProcessInPlace(reverb, loop, (int)(reverb.TailSeconds * Rate));
-
-        for (int i = 0; i < Rate; i++)
-        {
-            Assert.True(Math.Abs(loop[i] - steady[2 * Rate + i]) < 1e-5f, $"sample {i}: {loop[i]} against {steady[2 * Rate + i]}");
-        }
-
-        Assert.True(SignalMeasures.Rms(loop.AsSpan(0, Rate / 4)) > 1e-4, "the tail of the impulse at the end should ring on at the start");
-    }
-
-    [Fact]
-    public void A_looped_limiter_leaves_quiet_audio_exactly_in_place_and_holds_loud_peaks_under_its_ceiling()
+    public void An_aligned_limiter_leaves_quiet_audio_exactly_in_place_and_holds_loud_peaks_under_its_ceiling()
     {
         var quiet = new float[10_000];
         var random = new SynthRandom(3);
@@ -134,14 +111,33 @@ public sealed class ToolkitTests
         }
 
         float[] original = (float[])quiet.Clone();
-        var limiter = new PeakLimiter(0.9f, 0.95f, 0.0015f, 0.1f, Rate);
-        LoopProcessor.ProcessInPlace(limiter, quiet, 5000, limiter.LatencySamples);
+        new PeakLimiter(0.9f, 0.95f, 0.0015f, 0.1f, Rate).ProcessAligned(quiet);
         Assert.Equal(original, quiet);
 
         float[] loud = original.Select(s => s * 3f).ToArray();
-        var loudLimiter = new PeakLimiter(0.9f, 0.95f, 0.0015f, 0.1f, Rate);
-        LoopProcessor.ProcessInPlace(loudLimiter, loud, 5000, loudLimiter.LatencySamples);
+        new PeakLimiter(0.9f, 0.95f, 0.0015f, 0.1f, Rate).ProcessAligned(loud);
         Assert.InRange(loud.Max(Math.Abs), 0.85f, 0.95f);
+        // Lined up: the limited sound keeps the shape of the original, sample for sample.
+        Assert.True(SignalMeasures.Cosine([.. original.Select(s => (double)s)], [.. loud.Select(s => (double)s)]) > 0.95, "the limited sound is shifted against the original");
+    }
+
+    [Fact]
+    public void A_stereo_limiter_turns_both_channels_down_together_when_only_one_peaks()
+    {
+        var frames = new float[2 * 4410];
+        for (int f = 0; f < frames.Length / 2; f++)
+        {
+            frames[2 * f] = f == 2000 ? 2f : 0.5f;
+            frames[2 * f + 1] = 0.5f;
+        }
+
+        var limiter = new PeakLimiter(0.9f, 0.95f, 0.0015f, 0.1f, Rate, channels: 2);
+        limiter.Process(frames);
+
+        int peakFrame = 2000 + limiter.LatencySamples;
+        Assert.InRange(frames[2 * peakFrame], 0.85f, 0.95f);
+        Assert.Equal(frames[2 * peakFrame] / 4f, frames[2 * peakFrame + 1], 3);
+        Assert.Equal(0.5f, frames[2 * 1000 + 1]);
     }
 
     [Fact]
@@ -160,19 +156,5 @@ public sealed class ToolkitTests
         Assert.InRange(values.Max(), 0.999f, 0.99999994f);
         Assert.InRange(values.Average(), 0.49, 0.51);
         Assert.NotEqual(SynthRandom.Derive(42, 1), SynthRandom.Derive(42, 2));
-    }
-
-    private static double Magnitude(float[] samples, double frequency)
-    {
-        double coefficient = 2 * Math.Cos(2 * Math.PI * frequency / Rate);
-        double s1 = 0, s2 = 0;
-        foreach (float sample in samples)
-        {
-            double s0 = sample + coefficient * s1 - s2;
-            s2 = s1;
-            s1 = s0;
-        }
-
-        return Math.Sqrt(s1 * s1 + s2 * s2 - coefficient * s1 * s2);
     }
 }

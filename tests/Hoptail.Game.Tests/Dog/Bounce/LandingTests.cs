@@ -2,18 +2,24 @@ namespace Hoptail.Game.Tests.Dog.Bounce;
 
 public class LandingTests
 {
-    [Fact]
-    public void Running_into_the_side_of_the_trampoline_is_no_landing()
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(-1f, -6f)]
+    [InlineData(1f, -6f)]
+    public void Running_into_the_side_of_the_trampoline_is_no_landing_even_while_falling(float side, float fallSpeed)
     {
         using var rig = new BounceRig();
         Transform trampoline = rig.TrampolineObject.transform;
-        // Level with the solid top, its feet below the top face, coming in from the left.
-        rig.Body.position = new Vector2(trampoline.position.x - 4f, BounceRig.TopOf(rig.TrampolineObject) - 0.15f);
-        rig.Body.velocity = new Vector2(8f, 0f);
+        float halfWidths = rig.TrampolineObject.GetComponent<BoxCollider2D>().size.x * 0.5f + rig.Dog.GetComponent<BoxCollider2D>().size.x * 0.5f;
+        // Moving for a frame already, so that the dog knows it is falling; then just beside the solid top, its feet
+        // below the top face, coming in sideways: only the test of where it meets the surface tells this from a landing.
+        rig.Body.velocity = new Vector2(-side * 8f, fallSpeed);
+        rig.Host.Frame();
+        rig.Body.position = new Vector2(trampoline.position.x + side * (halfWidths + 0.05f), BounceRig.TopOf(rig.TrampolineObject) - 0.1f + rig.Dog.GetComponent<BoxCollider2D>().size.y * 0.5f);
 
         rig.Host.RunFor(0.5f);
 
-        Assert.True(rig.Body.velocity.x <= 0f, "the dog should have met the trampoline's side");
+        Assert.True(rig.Body.velocity.x * side >= 0f, "the dog should have met the trampoline's side");
         Assert.Equal(string.Empty, rig.ResultLabel.text);
         Assert.Equal("Rest", rig.TrampolineObject.GetComponent<Animator>().currentStateName);
         Assert.False(rig.Body.isKinematic);

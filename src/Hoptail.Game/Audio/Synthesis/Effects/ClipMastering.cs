@@ -1,16 +1,16 @@
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
-/// Makes a raw effect ready to play: no DC, edges faded so starting or cutting it never clicks,
-/// and the peak at -1 dBFS so every effect leaves the same headroom before its event volume.
+/// Makes a raw effect ready to play: no DC, edges faded so starting or cutting it never clicks, and its loudest 400 ms
+/// at the loudness its event asks for, with peaks held under -1 dBFS.
 /// </summary>
 internal static class ClipMastering
 {
-    public static readonly float TargetPeak = Decibels.ToGain(-1f);
+    public static readonly PeakCeiling Peaks = new(Decibels.ToGain(-1.5f), Decibels.ToGain(-1f), 0.02f);
     private const float FadeInSeconds = 0.001f;
     private const float FadeOutSeconds = 0.01f;
 
-    public static void Apply(Span<float> clip, int sampleRate, string clipName)
+    public static void Apply(Span<float> clip, int sampleRate, string clipName, double momentaryMaxLufs)
     {
         var dcBlocker = new OnePoleHighPass(15f, sampleRate);
         for (int i = 0; i < clip.Length; i++)
@@ -27,7 +27,7 @@ internal static class ClipMastering
             throw new InvalidOperationException($"Expected clip \"{clipName}\" to render an audible, finite sound, found a peak of {peak}.");
         }
 
-        PeakLevel.NormalizeTo(clip, TargetPeak);
+        LoudnessMatching.Apply(clip, sampleRate, LoudnessMeasure.MomentaryMax, momentaryMaxLufs, Peaks, clipName);
     }
 
     private static void Fade(Span<float> span, bool fadeIn)

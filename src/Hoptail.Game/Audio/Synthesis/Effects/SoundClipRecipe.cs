@@ -23,13 +23,16 @@ public sealed class SoundClipRecipe
 
     public double DurationSeconds { get; }
 
-    /// <summary>Renders the clip, peak-normalised to -1 dBFS with quiet edges. Deterministic and thread-safe.</summary>
-    public PcmBuffer Render()
+    /// <summary>
+    /// Renders the clip with its loudest 400 ms at <paramref name="momentaryMaxLufs"/>, peaks under -1 dBFS and quiet
+    /// edges. Deterministic and thread-safe.
+    /// </summary>
+    public PcmBuffer Render(double momentaryMaxLufs)
     {
         int sampleRate = SynthesisFormat.SampleRate;
         var samples = new float[(int)Math.Round(DurationSeconds * sampleRate)];
         writer(samples, sampleRate);
-        ClipMastering.Apply(samples, sampleRate, Name);
+        ClipMastering.Apply(samples, sampleRate, Name, momentaryMaxLufs);
         return new PcmBuffer(samples, sampleRate);
     }
 }

@@ -21,6 +21,6 @@ public sealed class MusicTrack
 
     public double DurationSeconds => song.LengthSeconds;
 
-    /// <summary>Renders the loop (deterministic; safe to call for several tracks at once on different threads).</summary>
+    /// <summary>Renders the track (deterministic; safe to call for several tracks at once on different threads).</summary>
     public PcmBuffer Render() => Sequencer.Render(song);
 }

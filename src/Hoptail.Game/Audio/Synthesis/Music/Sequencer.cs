@@ -1,9 +1,9 @@
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
-/// Renders a song into one seamless loop. Notes are written into the loop modulo its length, so
-/// whatever rings past the last bar (releases, the reverb tail) lands on the first bars, exactly
-/// as it would when the loop plays again. Pure: nothing shared is touched, so songs may render in parallel.
+/// Renders a song into a track that plays once: every note at its place from the start, the reverb running from
+/// silence, and whatever would ring past the last bar cut where the track's closing fade has already taken it to
+/// silence. Pure: nothing shared is touched, so songs may render in parallel.
 /// </summary>
 public static class Sequencer
 {
@@ -23,23 +23,23 @@ public static class Sequencer
             {
                 NoteEvent note = part.Notes[n];
                 long start = song.SampleAt(note.StartBeat, sampleRate);
+                if (start >= length) continue;
                 int gate = GateSamples(song, note, sampleRate);
                 Span<float> sound = scratch.AsSpan(0, part.Instrument.SoundLength(gate, sampleRate));
                 var random = new SynthRandom(SynthRandom.Derive(partSeed, (ulong)n));
                 part.Instrument.Render(sound, NoteName.Frequency(note.MidiNote), note.Velocity, gate, sampleRate, ref random);
-                int offset = (int)(start % length);
-                Mixer.AddScaledLooped(mix, sound, offset, part.Gain);
+                Span<float> heard = sound[..(int)Math.Min(sound.Length, length - start)];
+                Mixer.AddScaled(mix.AsSpan((int)start), heard, part.Gain);
                 if (part.ReverbSend > 0f)
                 {
-                    Mixer.AddScaledLooped(send, sound, offset, part.Gain * part.ReverbSend);
+                    Mixer.AddScaled(send.AsSpan((int)start), heard, part.Gain * part.ReverbSend);
                 }
             }
         }
 
-        var reverb = new Reverb(song.Reverb.RoomSize, song.Reverb.Damping, sampleRate);
-        LoopProcessor.ProcessInPlace(reverb, send, (int)Math.Ceiling(reverb.TailSeconds * sampleRate));
+        new Reverb(song.Reverb.RoomSize, song.Reverb.Damping, sampleRate).Process(send);
         Mixer.AddScaled(mix, send, song.Reverb.ReturnGain);
-        LoopMastering.Apply(mix, sampleRate);
+        TrackMastering.Apply(mix, sampleRate, song.Name);
         return new PcmBuffer(mix, sampleRate);
     }
 

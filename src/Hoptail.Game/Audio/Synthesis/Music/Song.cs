@@ -1,7 +1,7 @@
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
-/// A complete, loopable piece: a whole number of bars at one tempo, its parts, and the swing that
+/// A complete piece: a whole number of bars at one tempo, its parts, and the swing that
 /// delays every off-beat eighth (0.5 is straight, about 0.62 a gentle shuffle).
 /// </summary>
 public sealed class Song

@@ -37,16 +37,6 @@ public sealed class Reverb : ISampleProcessor
         allPassPositions = new int[AllPassLengths.Length];
     }
 
-    /// <summary>Seconds until a sound fed in has died away by about 60 dB.</summary>
-    public double TailSeconds
-    {
-        get
-        {
-            double loopsToSilence = Math.Log(0.001) / Math.Log(feedback);
-            return (loopsToSilence * CombLengths[^1] + AllPassLengths.Sum()) / ReferenceRate;
-        }
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> samples)
     {

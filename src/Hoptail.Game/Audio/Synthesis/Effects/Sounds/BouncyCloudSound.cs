@@ -34,7 +34,7 @@ internal static class BouncyCloudSound
 
             float source = 0.6f * body.Next(increment) + 0.4f * twang.Next(increment);
             float rise = i < attack ? (float)i / attack : 1f;
-            output[i] += (0.5f * source + sway.Process(source)) * level.Next() * rise;
+            output[i] += SoftClipper.Process((0.5f * source + sway.Process(source)) * level.Next() * rise * 1.6f);
         }
     }
 }

@@ -40,7 +40,7 @@ internal static class CraneDefeatedSound
             pitch *= 1f + 0.1f * MathF.Sin(MathF.Tau * squawk.WobbleHz * t);
             float level = (i < attack ? (float)i / attack : 1f) * MathF.Pow(1f - u, 1.3f);
             float source = voice.Next(pitch / sampleRate) + 0.3f * random.NextSigned();
-            output[i] += formants.Process(source) * 1.4f * level;
+            output[i] += SoftClipper.Process(formants.Process(source) * 2.5f * level);
         }
     }
 

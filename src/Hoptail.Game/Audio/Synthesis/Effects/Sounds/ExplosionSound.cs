@@ -23,7 +23,7 @@ internal static class ExplosionSound
         var puffLevel = ExponentialSegment.Seconds(1f, 0f, 0.75, sampleRate);
         var sub = new Oscillator(Waveform.Sine);
         var subPitch = ExponentialSegment.Seconds(120f, 40f, 0.3, sampleRate);
-        var subLevel = ExponentialSegment.Seconds(0.8f, 0f, 0.5, sampleRate);
+        var subLevel = ExponentialSegment.Seconds(0.5f, 0f, 0.5, sampleRate);
         int attack = (int)(0.003f * sampleRate);
         for (int i = 0; i < output.Length; i++)
         {
@@ -37,7 +37,7 @@ internal static class ExplosionSound
             float sample = pop.Next(popPitch.Next() / sampleRate) * popLevel.Next()
                 + puff.Process(random.NextSigned()) * puffLevel.Next() * rise
                 + sub.Next(subPitch.Next() / sampleRate) * subLevel.Next();
-            output[i] += SoftClipper.Process(sample * 1.5f);
+            output[i] += SoftClipper.Process(sample * 2.6f);
         }
 
         for (int c = 0; c < 5; c++)

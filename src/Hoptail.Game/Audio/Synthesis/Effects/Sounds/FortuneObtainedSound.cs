@@ -46,19 +46,22 @@ internal static class FortuneObtainedSound
             int attack = sampleRate / 500;
             for (int i = 0; i < output.Length && !decay.Finished; i++)
             {
-                float rise = i < attack ? (float)i / attack : 1f;
+                float rise = i < attack ? 0.5f - 0.5f * MathF.Cos(MathF.PI * i / attack) : 1f;
                 output[i] += partial.Next(increment) * decay.Next() * rise;
             }
         }
     }
 
+    /// <summary>A glint: it swells in over 3 ms, or its first sample would click across the whole band.</summary>
     private static void WritePing(Span<float> output, int sampleRate, float frequency, float level, float seconds)
     {
         var ping = new Oscillator(Waveform.Sine);
         var decay = ExponentialSegment.Seconds(level, 0f, seconds, sampleRate);
+        int attack = (int)(0.003f * sampleRate);
         for (int i = 0; i < output.Length && !decay.Finished; i++)
         {
-            output[i] += ping.Next(frequency / sampleRate) * decay.Next();
+            float rise = i < attack ? 0.5f - 0.5f * MathF.Cos(MathF.PI * i / attack) : 1f;
+            output[i] += ping.Next(frequency / sampleRate) * decay.Next() * rise;
         }
     }
 }

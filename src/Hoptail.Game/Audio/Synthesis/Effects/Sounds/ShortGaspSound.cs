@@ -9,6 +9,9 @@ internal static class ShortGaspSound
         new("ShortGasp_2", 0.26, (s, rate) => Write(s, rate, 0.24f, 1.15f, seed: 402)),
     ];
 
+    // Breath is noise, all spikes; driven a little it has the density of a real gasp.
+    private const float Drive = 4f;
+
     private static void Write(Span<float> output, int sampleRate, float seconds, float brightness, ulong seed)
     {
         var random = new SynthRandom(seed);
@@ -28,7 +31,7 @@ internal static class ShortGaspSound
             float level = Easing.Smooth(u / 0.2f) * MathF.Pow(1f - u, 2f);
             float noise = random.NextSigned();
             float voiced = voice.Next((300f + 80f * u) * brightness / sampleRate) * 0.12f * Easing.Smooth((u - 0.1f) / 0.15f) * (1f - Easing.Smooth((u - 0.3f) / 0.2f));
-            output[i] += (formants.Process(noise) * 3f + hiss.Process(noise) * 0.05f + voiced) * level;
+            output[i] += SoftClipper.Process((formants.Process(noise) * 3f + hiss.Process(noise) * 0.05f + voiced) * level * Drive);
         }
     }
 }

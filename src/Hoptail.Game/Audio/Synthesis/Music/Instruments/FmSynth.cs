@@ -27,13 +27,21 @@ public sealed class FmSynth : IInstrument
 
     public Adsr Envelope { get; init; } = new(0.002f, 1f, 0f, 0.2f);
 
+    /// <summary>
+    /// When above 0, high notes get less modulation, so their sidebands (about index + 1 modulator frequencies either
+    /// side of the carrier) stay below this frequency instead of spraying the strike across the band and folding back
+    /// above Nyquist. Low notes keep the full index.
+    /// </summary>
+    public float MaxSidebandHz { get; init; }
+
     public int SoundLength(int gateSamples, int sampleRate) => RingingGate(gateSamples, sampleRate) + (int)Math.Round(Envelope.Release * sampleRate) + 1;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> output, double frequencyHz, float velocity, int gateSamples, int sampleRate, ref SynthRandom random)
     {
         var envelope = new AdsrEnvelope(Envelope, RingingGate(gateSamples, sampleRate), sampleRate);
-        var index = ExponentialSegment.Seconds(ModulationIndex * RadiansToPhase, ModulationIndex * IndexSustain * RadiansToPhase, IndexDecaySeconds, sampleRate);
+        float peakIndex = PeakIndex(frequencyHz);
+        var index = ExponentialSegment.Seconds(peakIndex * RadiansToPhase, peakIndex * IndexSustain * RadiansToPhase, IndexDecaySeconds, sampleRate);
         uint carrierStep = (uint)(frequencyHz * CarrierRatio / sampleRate * CyclesToPhase);
         uint modulatorStep = (uint)(frequencyHz * ModulatorRatio / sampleRate * CyclesToPhase);
         uint carrier = 0;
@@ -55,6 +63,13 @@ public sealed class FmSynth : IInstrument
                 modulator += modulatorStep;
             }
         }
+    }
+
+    private float PeakIndex(double frequencyHz)
+    {
+        if (MaxSidebandHz <= 0f) return ModulationIndex;
+        double room = (MaxSidebandHz - frequencyHz * CarrierRatio) / (frequencyHz * ModulatorRatio) - 1.0;
+        return (float)Math.Clamp(room, 0.0, ModulationIndex);
     }
 
     /// <summary>Struck sounds (no sustain) ring for their whole decay even when the note is short.</summary>

@@ -45,30 +45,42 @@ public sealed class SubtractiveSynth : IInstrument
 
     public float VibratoDelaySeconds { get; init; } = 0.2f;
 
+    /// <summary>
+    /// Renders the oscillators and the filter at twice the sample rate and brings them down through a half-band
+    /// filter, so what a bright wave has above the output's Nyquist frequency is removed instead of folding back.
+    /// Worth its cost on bright, high parts with vibrato, whose aliases would otherwise slide against the notes.
+    /// </summary>
+    public bool Oversampled { get; init; }
+
     public int SoundLength(int gateSamples, int sampleRate) => gateSamples + (int)Math.Round(Envelope.Release * sampleRate) + 1;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> output, double frequencyHz, float velocity, int gateSamples, int sampleRate, ref SynthRandom random)
     {
+        int factor = Oversampled ? 2 : 1;
+        int renderRate = sampleRate * factor;
         var envelope = new AdsrEnvelope(Envelope, gateSamples, sampleRate);
         var first = new Oscillator(Wave, PulseWidth, random.NextFloat());
         var second = new Oscillator(SecondWave, PulseWidth, random.NextFloat());
         var filterEnvelope = new ExponentialSegment(CutoffEnvelopeHz, 0f, (int)(CutoffDecaySeconds * sampleRate / Block));
-        var filter = Biquad.LowPass(CutoffHz + KeyTracking * (float)frequencyHz + CutoffEnvelopeHz, Resonance, sampleRate);
+        var filter = Biquad.LowPass(CutoffHz + KeyTracking * (float)frequencyHz + CutoffEnvelopeHz, Resonance, renderRate);
+        HalfBandDecimator decimator = Oversampled ? new HalfBandDecimator() : null;
         float baseCutoff = CutoffHz + KeyTracking * (float)frequencyHz;
-        double increment = frequencyHz / sampleRate;
+        double increment = frequencyHz / renderRate;
         double secondIncrement = increment * Math.Pow(2.0, SecondOctave + SecondDetuneCents / 1200.0);
         double vibratoCycles = VibratoHz / (double)sampleRate;
         float vibratoRamp = 1f / Math.Max(1f, VibratoDelaySeconds * sampleRate);
         Span<float> levels = stackalloc float[Block];
-        Span<float> layer = stackalloc float[Block];
+        Span<float> fine = stackalloc float[Block * 2];
+        Span<float> layer = stackalloc float[Block * 2];
 
         for (int start = 0; start < output.Length; start += Block)
         {
             Span<float> block = output.Slice(start, Math.Min(Block, output.Length - start));
+            Span<float> source = decimator == null ? block : fine[..(block.Length * factor)];
             if (CutoffEnvelopeHz != 0f && start > 0)
             {
-                filter.SetLowPass(baseCutoff + filterEnvelope.Next(), Resonance, sampleRate);
+                filter.SetLowPass(baseCutoff + filterEnvelope.Next(), Resonance, renderRate);
             }
 
             double bend = 1.0;
@@ -78,15 +90,16 @@ public sealed class SubtractiveSynth : IInstrument
                 bend = 1.0 + depth * SemitoneSlope * SineTable.Sample(vibratoCycles * start);
             }
 
-            first.Fill(block, increment * bend);
+            first.Fill(source, increment * bend);
             if (SecondLevel > 0f)
             {
-                Span<float> extra = layer[..block.Length];
+                Span<float> extra = layer[..source.Length];
                 second.Fill(extra, secondIncrement * bend);
-                Mixer.AddScaled(block, extra, SecondLevel);
+                Mixer.AddScaled(source, extra, SecondLevel);
             }
 
-            filter.Process(block);
+            filter.Process(source);
+            decimator?.Decimate(source, block);
             Span<float> level = levels[..block.Length];
             envelope.Fill(level);
             for (int i = 0; i < block.Length; i++)

@@ -1,7 +1,7 @@
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
-/// First game loop: G major, 126 BPM, four on the floor. Plucky saw lead, off-beat chord stabs,
+/// First game track: G major, 126 BPM, four on the floor. Plucky saw lead, off-beat chord stabs,
 /// a bouncing octave bass, marimba runs, claps and open hats on the off-beats.
 /// Intro (4) – A (8) – B (8) – A' (8, marimba doubling) – turnaround (4) with a clap fill.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
-/// Third game loop: A major, 144 BPM, chiptune. A narrow-pulse lead with vibrato, sixteenth-note
+/// Third game track: A major, 144 BPM, chiptune. A narrow-pulse lead with vibrato, sixteenth-note
 /// square arpeggios, a driving triangle bass and noise drums with a syncopated kick.
 /// Intro (4) – A (8) – A2 (8) – B (8) – breakdown (4) with a snare roll – A (8).
 /// </summary>
@@ -39,6 +39,7 @@ internal static class FizzlePopTrack
             VibratoHz = 6f,
             VibratoSemitones = 0.3f,
             VibratoDelaySeconds = 0.15f,
+            Oversampled = true,
         }, gain: 0.13f, reverbSend: 0.2f);
         var arpeggio = song.AddPart("square arpeggio", new SubtractiveSynth
         {

@@ -1,7 +1,7 @@
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
-/// The menu loop: F major, 90 BPM, unhurried. Music box melody over a soft electric piano, a warm
+/// The menu track: F major, 90 BPM, unhurried. Music box melody over a soft electric piano, a warm
 /// pad, a round sine bass and brushed-sounding percussion (soft kick, finger snap, shaker).
 /// Intro (4) – A (8) – B (8) – outro (4) that turns back into the intro.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Hoptail.Game.Audio.Synthesis;
 
 /// <summary>
-/// Second game loop: E-flat major, 100 BPM with a lazy shuffle and a half-time backbeat. Glassy FM
+/// Second game track: E-flat major, 100 BPM with a lazy shuffle and a half-time backbeat. Glassy FM
 /// bell arpeggios, a soft triangle lead with delayed vibrato, an airy pad and a deep sine bass.
 /// Intro (2) – A (8) – B (8) – A' (8, bells doubling the lead an octave up).
 /// </summary>
@@ -31,7 +31,9 @@ internal static class UnicornDreamTrack
             ModulationIndex = 2.2f,
             IndexSustain = 0.15f,
             IndexDecaySeconds = 0.6f,
-            Envelope = new Adsr(0.002f, 1.2f, 0f, 0.3f),
+            // A strike of 5 ms and sidebands kept under 12 kHz: the bells ring glassy without a splash across the band.
+            Envelope = new Adsr(0.005f, 1.2f, 0f, 0.3f),
+            MaxSidebandHz = 12_000f,
         }, gain: 0.2f, reverbSend: 0.55f);
         var lead = song.AddPart("triangle lead", new SubtractiveSynth
         {
