@@ -1,5 +1,3 @@
-using Hoptail.Desktop.Input;
-using Hoptail.Services;
 using Raylib_cs;
 using PadButton = Raylib_cs.GamepadButton;
 
@@ -8,31 +6,22 @@ namespace Hoptail.Desktop.Tests.Controls;
 /// <summary>The real game, headless, played through the window's input source from the window library's readings.</summary>
 public sealed class DevicePlayedRunTests : IDisposable
 {
-    private const int FramesToRunning = 600;
-
-    private readonly FakeDevices devices = new();
+    private readonly DevicePlayedGame game = new();
+    private readonly FakeDevices devices;
     private readonly HeadlessHost host;
     private readonly CountingWindow window = new();
 
     public DevicePlayedRunTests()
     {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        host = new HeadlessHost(1f / 60f);
-        DesktopServices.Install(host.Loop, offline: true);
-        GameScenes.Register(host.Loop);
-        host.Loop.InputSource = new RaylibInputSource(devices);
+        devices = game.Devices;
+        host = game.Host;
         Application.window = window;
-        host.Loop.LoadFirstScene(GameManager.GameSceneName);
-        Assert.True(host.RunUntil(() => GameManager.instance.State == GameState.Running, FramesToRunning), "Expected the run to reach Running.");
-        host.Frame();
     }
 
     public void Dispose()
     {
         Application.window = null;
-        host.Dispose();
-        PlatformServices.Clear();
+        game.Dispose();
     }
 
     public static TheoryData<string> Pausers => new() { "Escape key", "gamepad Start", "focus lost" };

@@ -1,5 +1,3 @@
-using Hoptail.Desktop.Input;
-using Hoptail.Services;
 using Raylib_cs;
 
 namespace Hoptail.Desktop.Tests.Controls;
@@ -14,29 +12,17 @@ public sealed class SteeringResponseTests : IDisposable
     private const float Frame = 1f / 60f;
     private const float ColumnWidth = 2f * CoreTuning.WallDistance;
 
-    private readonly FakeDevices devices = new();
+    private readonly DevicePlayedGame game = new();
+    private readonly FakeDevices devices;
     private readonly HeadlessHost host;
 
     public SteeringResponseTests()
     {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        host = new HeadlessHost(Frame);
-        DesktopServices.Install(host.Loop, offline: true);
-        GameScenes.Register(host.Loop);
-        host.Loop.InputSource = new RaylibInputSource(devices);
-        devices.MousePosition = new System.Numerics.Vector2(270f, 480f);
-        host.Loop.LoadFirstScene(GameManager.GameSceneName);
-        Assert.True(host.RunUntil(() => GameManager.instance.State == GameState.Running, 600), "Expected the run to reach Running.");
-        // The steering takes its first frame after "Go!" to start; a switch of source before it would be undone.
-        host.Frame();
+        devices = game.Devices;
+        host = game.Host;
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        PlatformServices.Clear();
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData("Right arrow")]

@@ -3,9 +3,6 @@ namespace Hoptail.Game.Tests.Controls;
 /// <summary>The real scenes, headless, at 60 frames a second: a run brought to Running, or the main menu, with presses as a player gives them.</summary>
 internal sealed class PlayingScene : IDisposable
 {
-    // The drop onto the first cloud and the countdown take about four seconds.
-    private const int FramesToRunning = 600;
-
     private readonly RealScenesHost scenes = new();
 
     public HeadlessHost Host => scenes.Host;
@@ -16,8 +13,8 @@ internal sealed class PlayingScene : IDisposable
     public void StartRun()
     {
         Host.Loop.LoadFirstScene(GameManager.GameSceneName);
-        Assert.True(Host.RunUntil(() => State == GameState.Running, FramesToRunning),
-            $"Expected the run to reach Running within {FramesToRunning} frames, found it {State}.");
+        scenes.RunUntilRunning();
+        // The steering takes its first frame after "Go!" to start.
         Host.Frame();
     }
 
