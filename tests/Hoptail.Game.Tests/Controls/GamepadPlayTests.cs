@@ -50,4 +50,19 @@ public sealed class GamepadPlayTests : IDisposable
         Vector2 flight = waves[0].GetComponent<Rigidbody2D>().velocity.normalized;
         Assert.True(Vector2.Distance(flight, new Vector2(x, y)) < 0.01f, $"Expected the wave to fly toward ({x}, {y}), found it flying toward {flight}.");
     }
+
+    [Fact]
+    public void AGoesOnFromTheLoadingScreenIntoTheRun()
+    {
+        game.OpenMenu();
+        game.Input.Tap(KeyCode.Escape);
+        game.Host.Frame();
+        Hoptail.Game.MainMenu menu = game.Host.Loop.AllObjects().Select(o => o.GetComponent<Hoptail.Game.MainMenu>()).First(m => m != null);
+        game.Click("PlayButton");
+        Assert.True(game.Host.RunUntil(() => menu.loadingText.text == Hoptail.Game.MainMenu.ContinueMessage, 600), "Expected the loading screen to ask to go on.");
+
+        game.Press(GamepadButton.A);
+
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().name == GameManager.GameSceneName, 300), "Expected A to go on into the game scene.");
+    }
 }
