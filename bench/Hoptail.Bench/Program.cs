@@ -1,6 +1,8 @@
 using Hoptail.Bench;
+using Hoptail.Bench.ScoreServer;
 
 // Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|loudness [--wav FOLDER | --recording FILE.wav]]
+// The score server's: ... -- server [--runs N] [--workers N] [--database POSTGRESQL-CONNECTION]
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -23,6 +25,20 @@ switch (which)
     case "full-game":
         FullGameBenchmark.Run(output);
         break;
+    case "server":
+        // Not part of "all": it starts worker processes on every core for a while.
+        ServerBenchmarkOptions options;
+        try
+        {
+            options = ServerBenchmarkOptions.Parse(args.AsSpan(1));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        await ServerBenchmark.RunAsync(output, options);
+        break;
     case "loudness" when args.Length == 1:
         LoudnessReport.Run(output);
         break;
@@ -42,7 +58,7 @@ switch (which)
         Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
         return 2;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, loudness), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, loudness, server), found \"{which}\".");
         return 2;
 }
 return 0;

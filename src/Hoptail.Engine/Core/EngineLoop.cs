@@ -9,6 +9,8 @@ namespace Hoptail.Engine;
 public sealed class EngineLoop : IDisposable
 {
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IFrameSystem> removedFrameSystems = new();
+    private bool tickingFrameSystems;
 
     internal readonly GameClock Clock = new();
     internal readonly InputState Input = new();
@@ -46,6 +48,27 @@ public sealed class EngineLoop : IDisposable
     public int PendingDelayedCallCount => DelayedCalls.PendingCount;
 
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
+
+    /// <summary>Stops ticking a frame system; from the next frame on when called during one.</summary>
+    public void RemoveFrameSystem(IFrameSystem system)
+    {
+        if (tickingFrameSystems) removedFrameSystems.Add(system);
+        else frameSystems.Remove(system);
+    }
+
+    /// <summary>The clock as it stands now; between frames, the moment the next frame starts from.</summary>
+    public ClockState CaptureClock() => ClockState.Of(Clock);
+
+    /// <summary>
+    /// Sets the clock to a captured moment (a replay starts where its recording did). Pending delayed calls and waits
+    /// keep their due times on the new clock. Refuses a clock the engine could not have shown.
+    /// </summary>
+    public void RestoreClock(ClockState state)
+    {
+        string problem = state.Problem();
+        if (problem != null) throw new ArgumentException(problem, nameof(state));
+        state.ApplyTo(Clock);
+    }
 
     public void RegisterScene(SceneDefinition definition) => Scenes.Register(definition);
 
@@ -96,11 +119,26 @@ public sealed class EngineLoop : IDisposable
         DelayedCalls.RunDue();
         Routines.ResumeFrameWaits();
         RunList(Objects.LateUpdates, Moment.LateUpdate);
-        for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].Tick(delta);
+        TickFrameSystems(delta);
         Renderer?.Render();
         Objects.ProcessDestroys();
         Scenes.ProcessPendingLoads();
         Objects.Compact();
+    }
+
+    private void TickFrameSystems(float delta)
+    {
+        tickingFrameSystems = true;
+        try
+        {
+            for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].Tick(delta);
+        }
+        finally
+        {
+            tickingFrameSystems = false;
+            for (int i = 0; i < removedFrameSystems.Count; i++) frameSystems.Remove(removedFrameSystems[i]);
+            removedFrameSystems.Clear();
+        }
     }
 
     private void RunFixedStep()

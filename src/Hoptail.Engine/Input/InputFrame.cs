@@ -54,6 +54,14 @@ public sealed class InputFrame
         focused = other.focused;
     }
 
+    /// <summary>Everything of <paramref name="other"/>, its taps included.</summary>
+    internal void CopyFrom(InputFrame other)
+    {
+        CopyHeldFrom(other);
+        Array.Copy(other.keyPressedEarly, keyPressedEarly, keyPressedEarly.Length);
+        Array.Copy(other.mousePressedEarly, mousePressedEarly, mousePressedEarly.Length);
+    }
+
     internal void ClearTaps()
     {
         Array.Clear(keyPressedEarly);

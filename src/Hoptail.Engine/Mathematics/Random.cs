@@ -1,59 +1,22 @@
 namespace Hoptail.Engine;
 
 /// <summary>
-/// The game's one seedable source of randomness (xoshiro128**). Float ranges include both ends; integer ranges
-/// exclude the maximum.
+/// The game's one seedable source of randomness, a shared <see cref="RandomSource"/>. Float ranges include both
+/// ends; integer ranges exclude the maximum.
 /// </summary>
 public static class Random
 {
-    private static uint s0, s1, s2, s3;
+    private static readonly RandomSource shared = new(Environment.TickCount);
 
-    static Random() => InitState(Environment.TickCount);
-
-    public static void InitState(int seed)
-    {
-        ulong z = (ulong)(uint)seed;
-        s0 = (uint)SplitMix(ref z);
-        s1 = (uint)SplitMix(ref z);
-        s2 = (uint)SplitMix(ref z);
-        s3 = (uint)SplitMix(ref z);
-    }
-
-    private static ulong SplitMix(ref ulong z)
-    {
-        z += 0x9E3779B97F4A7C15UL;
-        ulong r = z;
-        r = (r ^ (r >> 30)) * 0xBF58476D1CE4E5B9UL;
-        r = (r ^ (r >> 27)) * 0x94D049BB133111EBUL;
-        return r ^ (r >> 31);
-    }
-
-    private static uint Next()
-    {
-        uint result = BitRotate(s1 * 5u, 7) * 9u;
-        uint t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitRotate(s3, 11);
-        return result;
-    }
-
-    private static uint BitRotate(uint v, int k) => (v << k) | (v >> (32 - k));
+    public static void InitState(int seed) => shared.InitState(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float value => (Next() >> 8) / (float)((1 << 24) - 1);
+    public static float value => shared.value;
 
-    public static float Range(float min, float max) => min + (max - min) * value;
+    public static float Range(float min, float max) => shared.Range(min, max);
 
     /// <summary>An integer in [min, max); min when max ≤ min.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        return min + (int)(((ulong)Next() * (ulong)(uint)(max - min)) >> 32);
-    }
+    public static int Range(int min, int max) => shared.Range(min, max);
 
     public static Vector2 insideUnitCircle
     {

@@ -11,7 +11,7 @@ namespace Hoptail.Engine;
 /// </summary>
 internal sealed class PhysicsWorld2D : IPhysicsSimulation
 {
-    private readonly World solver;
+    private World solver;
     private readonly ContactQueue contacts = new();
     private readonly IslandCapacity islands = new();
     private readonly StandingSweeps sweeps = new();
@@ -20,12 +20,15 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     public readonly SlotList<Collider2D> Colliders = new();
     public readonly LayerCollisions Layers = new();
 
-    public PhysicsWorld2D()
+    public PhysicsWorld2D() => solver = NewSolver();
+
+    private World NewSolver()
     {
-        solver = new World(new LayeredBroadPhase(Layers)) { Gravity = SolverVector.Zero };
-        solver.ContactManager.BeginContact = contacts.Recorder;
-        solver.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
-        solver.ContactManager.ContactFilter = Layers.Filter;
+        var world = new World(new LayeredBroadPhase(Layers)) { Gravity = SolverVector.Zero };
+        world.ContactManager.BeginContact = contacts.Recorder;
+        world.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
+        world.ContactManager.ContactFilter = Layers.Filter;
+        return world;
     }
 
     public static PhysicsWorld2D Current => (PhysicsWorld2D)EngineLoop.Require().Physics;
@@ -67,7 +70,9 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 
     /// <summary>
     /// The scene's objects removed their bodies as they were destroyed; this takes out what is left of destroyed
-    /// objects that never came to life (a body touched by code while its object was still inactive).
+    /// objects that never came to life (a body touched by code while its object was still inactive). A solver left
+    /// empty starts afresh: its broad-phase tree and pools keep the shape the old scene gave them, which decides the
+    /// order contacts are solved in, and the next scene must play out the same whatever scene came before it.
     /// </summary>
     public void OnSceneUnloaded()
     {
@@ -76,6 +81,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
             Body b = solver.BodyList[i];
             if (b.Tag is EngineObject owner && owner.isDestroyed) RemoveBody(b);
         }
+        if (solver.BodyList.Count == 0 && Bodies.Count == 0 && Colliders.Count == 0) solver = NewSolver();
     }
 
     public Body CreateMovingBody(Rigidbody2D owner) => Create(owner);

@@ -17,6 +17,16 @@ public static class SceneManager
         remove => Scenes.Unloaded -= value;
     }
 
+    /// <summary>
+    /// Raised when a scene is about to be built: the old scene is gone and nothing of the new one exists yet. A run's
+    /// recording starts here, so that it covers the whole build.
+    /// </summary>
+    public static event Action<Scene> sceneBuilding
+    {
+        add => Scenes.Building += value;
+        remove => Scenes.Building -= value;
+    }
+
     public static void Register(SceneDefinition definition) => Scenes.Register(definition);
 
     public static Scene GetActiveScene() => Scenes.Active;

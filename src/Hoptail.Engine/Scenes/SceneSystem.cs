@@ -2,8 +2,9 @@ namespace Hoptail.Engine;
 
 /// <summary>
 /// Registered scenes, the active one, and the loads waiting for the end of the frame. A load destroys every object
-/// that is not persistent, raises the unloaded notification, builds the new scene (its components awake after the
-/// build), raises the loaded notification; Start follows before the new objects' first update.
+/// that is not persistent, raises the unloaded notification, raises the building notification, builds the new scene
+/// (its components awake after the build), raises the loaded notification; Start follows before the new objects'
+/// first update.
 /// </summary>
 internal sealed class SceneSystem
 {
@@ -22,6 +23,7 @@ internal sealed class SceneSystem
 
     public event Action<Scene, LoadSceneMode> Loaded;
     public event Action<Scene> Unloaded;
+    public event Action<Scene> Building;
 
     public Scene Active => active;
 
@@ -86,6 +88,7 @@ internal sealed class SceneSystem
         }
         var scene = new Scene(nextHandle++, definition.Name);
         active = scene;
+        Notify(Building, scene);
         buildingHandle = scene.handle;
         loop.Objects.BeginBatch();
         try
@@ -108,6 +111,22 @@ internal sealed class SceneSystem
             try
             {
                 handler(scene, LoadSceneMode.Single);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    private static void Notify(Action<Scene> handlers, Scene scene)
+    {
+        if (handlers == null) return;
+        foreach (Action<Scene> handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                handler(scene);
             }
             catch (Exception e)
             {

@@ -20,7 +20,8 @@ public sealed class AutoPlayer : IFrameSystem
         ArgumentNullException.ThrowIfNull(settings);
         presser = new ScreenPresser(input);
         menu = new MenuPilot(presser);
-        run = new RunPilot(presser, settings);
+        // Seeded from the game's numbers, so a session started with a seed plays the same again.
+        run = new RunPilot(presser, settings, new RandomSource(Random.Range(int.MinValue, int.MaxValue)));
         run.RunEnded += record => RunEnded?.Invoke(record);
     }
 

@@ -27,11 +27,11 @@ internal sealed class RunPilot
     private bool leaving;
     private bool done;
 
-    public RunPilot(ScreenPresser presser, AutoPlayerSettings settings)
+    public RunPilot(ScreenPresser presser, AutoPlayerSettings settings, RandomSource random)
     {
         this.presser = presser;
         this.settings = settings;
-        error = new TimingError(settings.TimingSpread);
+        error = new TimingError(settings.TimingSpread, random);
         exits = new RunExits(presser);
     }
 

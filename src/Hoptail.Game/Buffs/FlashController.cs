@@ -39,7 +39,15 @@ public class FlashController : Behaviour
 
     protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
 
-    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => dog = GameObject.FindWithTag(Tags.Dog);
+    // A flash still running when its run ended belongs to that run: the next one starts dark and silent.
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        dog = GameObject.FindWithTag(Tags.Dog);
+        IsStarted = false;
+        hasFlashed = false;
+        t = 0f;
+        Intensity = minimum;
+    }
 
     /// <summary>Starts a flash; during a running one it only re-arms <see cref="OnFlash"/>.</summary>
     public void ActivateFlash()

@@ -33,6 +33,9 @@ public class Jump : Behaviour
     private BoxCollider2D dogCol;
     private BeginnersHops beginnersHops;
 
+    /// <summary>Raised for every graded landing (the tutorial's is not graded), in the physics step of the landing.</summary>
+    public event Action<JumpResult> LandingGraded;
+
     public float PreviousVelocity { get; private set; }
     public bool IsTutorial { get; private set; }
 
@@ -135,12 +138,14 @@ public class Jump : Behaviour
             return;
         }
         if (trampoline == null) return;
-        switch (trampoline.curJumpQuality)
+        JumpResult grade = trampoline.curJumpQuality;
+        switch (grade)
         {
             case JumpResult.PERFECT: resultTxt.ShowTextPerfect(); break;
             case JumpResult.GREAT: resultTxt.ShowTextGreat(); break;
             case JumpResult.OK: resultTxt.ShowTextOK(); break;
             default: resultTxt.ShowTextMiss(); break;
         }
+        LandingGraded?.Invoke(grade);
     }
 }

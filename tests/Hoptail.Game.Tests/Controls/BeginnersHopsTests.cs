@@ -18,10 +18,12 @@ public sealed class BeginnersHopsTests : IDisposable
         var hopTops = new List<float>();
         float top = float.NegativeInfinity;
 
-        // Untapped, every landing is a MISS: the bounces die down until the dog would sit.
+        // Untapped, every landing is a MISS: the bounces die down until the dog would sit. The dog is held over the
+        // middle of the trampoline, as a player would steer it, so that no drift takes it off the edge first.
         for (int frame = 0; frame < 60 * 60 && game.State != GameState.GameOver; frame++)
         {
             int before = hops.HopsLeft;
+            body.velocity = new Vector2(0f, body.velocity.y);
             game.Host.Frame();
             if (hops.HopsLeft < before) top = body.position.y;
             if (float.IsFinite(top) && body.velocity.y <= 0f)
@@ -49,9 +51,14 @@ public sealed class BeginnersHopsTests : IDisposable
         game.StartRun();
         GameObject dog = GameObject.FindWithTag("Dog");
         Grow growth = dog.GetComponent<Grow>();
+        Rigidbody2D body = dog.GetComponent<Rigidbody2D>();
         growth.curKg = growth.MediumDifficultyThreshold;
 
-        Assert.True(game.Host.RunUntil(() => game.State == GameState.GameOver, 60 * 60), "Expected the untapped run to end.");
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            body.velocity = new Vector2(0f, body.velocity.y);
+            return game.State == GameState.GameOver;
+        }, 60 * 60), "Expected the untapped run to end.");
 
         Assert.Equal(BounceTuning.BeginnersHops, dog.GetComponent<BeginnersHops>().HopsLeft);
     }
