@@ -12,12 +12,13 @@ internal sealed class FramePacer
 {
     public const double FallbackRefreshRate = 60.0;
 
-    // A second's worth of frames at 30 Hz decides; 4 in 5 must come too soon, so a few quick frames after a stall do not.
+    // Half a second's worth of frames at 60 Hz decides; 2 in 3 must come too soon, so a few quick frames after a
+    // stall do not.
     private const int WatchedFrames = 30;
-    private const int TooSoonToTrip = 24;
+    private const int TooSoonToTrip = 20;
 
-    // Under three quarters of the period is sooner than any vsync'd frame comes.
-    private const double TooSoonShare = 0.75;
+    // A vsync'd frame comes a whole period after the last, give or take a millisecond; 85 % of it is too soon.
+    private const double TooSoonShare = 0.85;
 
     // Sleeping wakes late by up to about a millisecond, so the last of the wait is yielded away instead.
     private const long SleepMarginMicroseconds = 1_000;
