@@ -12,6 +12,8 @@ namespace Hoptail.Bench;
 /// time, by when every pooled copy has been handed out once (a copy's first hand-out builds its parts) and the pool of
 /// audio sources has grown to what the run needs; a run that ends starts the count of its successor afresh. Goals: at
 /// most 64 bytes a frame on average, a 99th percentile under 4 ms, cost growing linearly with the items.
+/// <para>In a window (<see cref="RunInWindow"/>) the same passes, for the scene as built and for 300 items, are drawn
+/// by the game's renderer each frame, and the frame's cost includes its drawing calls.</para>
 /// </summary>
 public static class FullGameBenchmark
 {
@@ -22,9 +24,11 @@ public static class FullGameBenchmark
     private const int FrameBudgetFactor = 20;
     private const int Seed = 4242;
     private static readonly int[] Crowds = { 0, 100, 300, 1000 };
+    private static readonly int[] WindowCrowds = { 0, 300 };
     private static readonly AutoPlayerSettings Player = new() { Skill = 0.95f };
 
-    private sealed record Result(int Crowd, double InFlight, int LiveObjects, FrameSample Frames, double PhysicsShare, double PlayerMicros, int RunsEnded);
+    private sealed record Result(int Crowd, double InFlight, int LiveObjects, FrameSample Frames, double PhysicsShare, double PlayerMicros, int RunsEnded,
+        FrameSample WithSwap);
 
     public static void Run(TextWriter output)
     {
@@ -45,6 +49,23 @@ public static class FullGameBenchmark
         ReportAllocationSources(output, 300);
     }
 
+    public static void RunInWindow(TextWriter output)
+    {
+        output.WriteLine("== full game in a window ==");
+        // No unreported pass: each pass plays two minutes before it measures, which warms the runtime as well.
+        using var window = new WindowFrames();
+        var results = WindowCrowds.Select(crowd => Measure(crowd, MeasuredFrames, null, window)).ToList();
+        output.WriteLine($"{MeasuredFrames} frames of steady play drawn in a window, skill {Player.Skill}, seed {Seed}; the frame: update, physics and drawing calls; the swap: the buffer swap (under Xvfb, where the drawing is done)");
+        output.WriteLine("items in flight (wanted: average) | frame µs median | p99 | mean | with swap µs median | p99 | bytes/frame | runs ended");
+        foreach (Result r in results)
+        {
+            string wanted = r.Crowd == 0 ? "as built" : r.Crowd.ToString();
+            output.WriteLine($"{wanted}: {r.InFlight:F0} | {r.Frames.Median:F0} | {r.Frames.P99:F0} | {r.Frames.MeanMicros:F0} | {r.WithSwap.Median:F0} | {r.WithSwap.P99:F0} | " +
+                $"{r.Frames.BytesPerFrame:F1} | {r.RunsEnded}");
+        }
+        output.WriteLine("goal: p99 of the frame under 4000 µs");
+    }
+
     // A separate, longer pass with the runtime's allocation ticks on, so the listening costs the timed passes nothing.
     private static void ReportAllocationSources(TextWriter output, int crowd)
     {
@@ -59,7 +80,7 @@ public static class FullGameBenchmark
         }
     }
 
-    private static Result Measure(int crowd, int steadyFrames, AllocationSampler sampler)
+    private static Result Measure(int crowd, int steadyFrames, AllocationSampler sampler, WindowFrames window = null)
     {
         GameStatics.ResetForNewProgram();
         PlatformServices.Clear();
@@ -74,8 +95,10 @@ public static class FullGameBenchmark
         var timedPlayer = new TimedFrameSystem(player);
         host.Loop.AddFrameSystem(timedPlayer);
         host.Loop.LoadFirstScene(GameManager.GameSceneName);
+        window?.Attach(host);
 
         var frames = new FrameSample(steadyFrames);
+        var withSwap = new FrameSample(window == null ? 0 : steadyFrames);
         long physicsTicks = 0;
         long playerTicks = 0;
         long inFlight = 0;
@@ -93,8 +116,10 @@ public static class FullGameBenchmark
             long playerBefore = timedPlayer.Ticks;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            host.Frame();
-            long ticks = Stopwatch.GetTimestamp() - start;
+            if (window == null) host.Frame();
+            else window.Frame(host);
+            long swap = window?.SwapTicks ?? 0;
+            long ticks = Stopwatch.GetTimestamp() - start - swap;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             sampler?.Stop();
             // The host keeps every log line for tests; the game's own lines (made in the frame) are counted above.
@@ -109,15 +134,17 @@ public static class FullGameBenchmark
                 continue;
             }
             frames.Add(ticks * 1e6 / Stopwatch.Frequency, bytes);
+            if (window != null) withSwap.Add((ticks + swap) * 1e6 / Stopwatch.Frequency, 0);
             physicsTicks += clock.Ticks - physicsBefore;
             playerTicks += timedPlayer.Ticks - playerBefore;
             inFlight += scene.InFlight();
         }
+        window?.Detach(host);
         Console.Error.WriteLine($"  pass with {crowd} wanted in flight: {frames.Count} steady frames of {frame} played, {runsEnded} runs ended, {watch.Elapsed.TotalSeconds:F0} s");
         double measuredTicks = frames.MeanMicros * frames.Count * Stopwatch.Frequency / 1e6;
         int count = Math.Max(1, frames.Count);
         return new Result(crowd, inFlight / (double)count, host.Loop.LiveObjectCount, frames, physicsTicks / Math.Max(1.0, measuredTicks),
-            playerTicks * 1e6 / Stopwatch.Frequency / count, runsEnded);
+            playerTicks * 1e6 / Stopwatch.Frequency / count, runsEnded, withSwap);
     }
 
     private static bool IsRunning() => GameManager.instance.IsAlive() && GameManager.instance.State == GameState.Running;

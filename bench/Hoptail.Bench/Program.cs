@@ -1,8 +1,10 @@
 using Hoptail.Bench;
 using Hoptail.Bench.ScoreServer;
 
-// Headless benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench [frame-loop|physics|spawning|full-game|loudness [--wav FOLDER | --recording FILE.wav]]
+// Benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench
+//   [frame-loop|physics|spawning|full-game|full-game-window|replays [FOLDER]|loudness [--wav FOLDER | --recording FILE.wav]]
 // The score server's: ... -- server [--runs N] [--workers N] [--database POSTGRESQL-CONNECTION]
+// All but full-game-window are headless; it needs a display (xvfb-run). Neither it nor server is part of "all".
 string which = args.Length > 0 ? args[0] : "all";
 TextWriter output = Console.Out;
 switch (which)
@@ -12,6 +14,7 @@ switch (which)
         PhysicsBenchmark.Run(output);
         SpawningBenchmark.Run(output);
         FullGameBenchmark.Run(output);
+        ReplayBenchmark.Run(output, null);
         break;
     case "frame-loop":
         FrameLoopBenchmark.Run(output);
@@ -24,6 +27,12 @@ switch (which)
         break;
     case "full-game":
         FullGameBenchmark.Run(output);
+        break;
+    case "replays":
+        ReplayBenchmark.Run(output, args.Length > 1 ? args[1] : null);
+        break;
+    case "full-game-window":
+        FullGameBenchmark.RunInWindow(output);
         break;
     case "server":
         // Not part of "all": it starts worker processes on every core for a while.
@@ -58,7 +67,7 @@ switch (which)
         Console.Error.WriteLine($"Expected 'loudness', 'loudness --wav FOLDER' or 'loudness --recording FILE.wav', found \"{string.Join(' ', args)}\".");
         return 2;
     default:
-        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, loudness, server), found \"{which}\".");
+        Console.Error.WriteLine($"Expected a benchmark name (all, frame-loop, physics, spawning, full-game, full-game-window, replays, loudness, server), found \"{which}\".");
         return 2;
 }
 return 0;

@@ -53,6 +53,13 @@ public sealed class AchievementsScreen
     /// <summary>The page shown, from 0.</summary>
     public int Page => page;
 
+    /// <summary>Whether the screen may open: only for a signed-in player; for nobody it says so in the log.</summary>
+    public static bool MayOpen(bool signedIn)
+    {
+        if (!signedIn) Debug.LogWarning("Expected a signed-in player to show the achievements screen to, found nobody signed in");
+        return signedIn;
+    }
+
     public static AchievementsScreen Open(LocalProfile profile) => new(profile);
 
     public void Close()

@@ -20,6 +20,7 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
     private readonly bool offline;
     private readonly List<Action<bool>> waitingSignIns = new();
     private readonly List<Action<bool>> finishingSignIns = new();
+    private readonly ProfileLedger ledger;
     private Countdown signInWait;
     private Countdown saveRetryWait;
     private bool changed;
@@ -33,6 +34,7 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
         this.offline = offline;
         profile = store.Load();
         profile.Repair(this.userName);
+        ledger = new ProfileLedger(profile, () => changed = true, Trace);
     }
 
     public bool DebugLogging { get; set; }
@@ -62,45 +64,18 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
         changed = true;
     }
 
-    public void ReportScore(long score, string leaderboardId, Action<bool> onComplete)
-    {
-        bool accepted = IsAuthenticated && leaderboardId == LocalAchievementCatalog.LeaderboardId && score >= 0;
-        if (accepted)
-        {
-            profile.AddWeight(score);
-            changed = true;
-            Trace("posted " + score + " kg");
-        }
-        onComplete?.Invoke(accepted);
-    }
+    public void ReportScore(long score, string leaderboardId, Action<bool> onComplete) =>
+        ledger.AddWeight(score, leaderboardId, IsAuthenticated, onComplete);
 
-    public void ReportProgress(string achievementId, double percent, Action<bool> onComplete)
-    {
-        LocalAchievement achievement = LocalAchievementCatalog.Find(achievementId);
-        bool accepted = IsAuthenticated && achievement != null && !double.IsNaN(percent);
-        if (accepted)
-        {
-            if (percent >= 100.0) Unlock(achievement);
-            else if (achievement.IsIncremental) RaiseSteps(achievement, (int)(Math.Max(percent, 0.0) / 100.0 * achievement.TotalSteps));
-        }
-        onComplete?.Invoke(accepted);
-    }
+    public void ReportProgress(string achievementId, double percent, Action<bool> onComplete) =>
+        ledger.ReportProgress(achievementId, percent, IsAuthenticated, onComplete);
 
-    public void IncrementAchievement(string achievementId, int steps, Action<bool> onComplete)
-    {
-        LocalAchievement achievement = LocalAchievementCatalog.Find(achievementId);
-        bool accepted = IsAuthenticated && achievement != null && achievement.IsIncremental && steps > 0;
-        if (accepted) RaiseSteps(achievement, (int)Math.Min((long)profile.StepsOf(achievement.Id) + steps, achievement.TotalSteps));
-        onComplete?.Invoke(accepted);
-    }
+    public void IncrementAchievement(string achievementId, int steps, Action<bool> onComplete) =>
+        ledger.Increment(achievementId, steps, IsAuthenticated, onComplete);
 
     public void ShowAchievementsUI()
     {
-        if (!IsAuthenticated)
-        {
-            Debug.LogWarning("Expected a signed-in player to show the achievements screen to, found nobody signed in");
-            return;
-        }
+        if (!AchievementsScreen.MayOpen(IsAuthenticated)) return;
         CloseScreens();
         AchievementsScreen = AchievementsScreen.Open(profile);
     }
@@ -158,27 +133,6 @@ public sealed class LocalGameServices : IGameServicesClient, IFrameSystem
             }
         }
         finishingSignIns.Clear();
-    }
-
-    private void Unlock(LocalAchievement achievement)
-    {
-        if (profile.IsUnlocked(achievement.Id)) return;
-        profile.UnlockedAchievements.Add(achievement.Id);
-        if (achievement.IsIncremental) profile.AchievementSteps[achievement.Id] = achievement.TotalSteps;
-        changed = true;
-        Trace("unlocked " + achievement.Title);
-    }
-
-    private void RaiseSteps(LocalAchievement achievement, int steps)
-    {
-        if (profile.IsUnlocked(achievement.Id) || steps <= profile.StepsOf(achievement.Id)) return;
-        if (steps >= achievement.TotalSteps)
-        {
-            Unlock(achievement);
-            return;
-        }
-        profile.AchievementSteps[achievement.Id] = steps;
-        changed = true;
     }
 
     private void CloseScreens()

@@ -2,7 +2,8 @@ namespace Hoptail.Services;
 
 /// <summary>
 /// The player's record with the local game services, as saved: who is signed in, the unlocked achievements, the
-/// steps of the incremental ones, and the best weights posted, best first.
+/// steps of the incremental ones, the best weights posted, best first, and the player's registrations with score
+/// servers (one per server).
 /// </summary>
 public sealed class LocalProfile
 {
@@ -12,6 +13,17 @@ public sealed class LocalProfile
     public List<string> UnlockedAchievements { get; set; } = new();
     public Dictionary<string, int> AchievementSteps { get; set; } = new();
     public List<long> BestWeights { get; set; } = new();
+    public List<OnlineAccount> OnlineAccounts { get; set; } = new();
+
+    /// <summary>The registration with the score server at <paramref name="server"/>; null when there is none.</summary>
+    public OnlineAccount AccountFor(string server)
+    {
+        foreach (OnlineAccount account in OnlineAccounts)
+        {
+            if (account.Server == server) return account;
+        }
+        return null;
+    }
 
     public bool IsUnlocked(string achievementId) => UnlockedAchievements.Contains(achievementId);
 
@@ -29,7 +41,8 @@ public sealed class LocalProfile
     /// <summary>
     /// Makes a loaded record consistent with what the services know: a sign-in counts only for the operating system's
     /// current user, unknown achievements are dropped, steps stay within their totals (a full count unlocks), and
-    /// the best weights are sorted and capped.
+    /// the best weights are sorted and capped, and of the score-server registrations only whole ones are kept, the
+    /// first for each server.
     /// </summary>
     public void Repair(string currentUser)
     {
@@ -50,6 +63,16 @@ public sealed class LocalProfile
             steps[entry.Key] = count;
             if (count == achievement.TotalSteps && !unlocked.Contains(entry.Key)) unlocked.Add(entry.Key);
         }
+
+        var accounts = new List<OnlineAccount>();
+        foreach (OnlineAccount account in OnlineAccounts ?? new List<OnlineAccount>())
+        {
+            if (account == null || account.Fault() != null) continue;
+            bool known = false;
+            foreach (OnlineAccount kept in accounts) known |= kept.Server == account.Server;
+            if (!known) accounts.Add(account);
+        }
+        OnlineAccounts = accounts;
 
         List<long> weights = BestWeights ?? new List<long>();
         UnlockedAchievements = unlocked;

@@ -8,7 +8,8 @@ namespace Hoptail.Services;
 /// "Profile.json.bad" (see <see cref="SetAside"/>) before anything is written, with one warning saying where, and the
 /// profile starts clean; one that cannot be read for now, or cannot be set aside, is left alone and nothing is saved
 /// over it this run. A link is followed, for reading and saving alike. Every save is whole (<see cref="AtomicFileWriter"/>);
-/// when saves start failing one warning says so, and one line says so when they work again.
+/// when saves start failing one warning says so, and one line says so when they work again. The file is readable by
+/// its owner only: it holds the score server's tokens.
 /// </summary>
 public sealed class LocalProfileStore
 {
@@ -18,8 +19,10 @@ public sealed class LocalProfileStore
     public const int MaxFileBytes = 256 * 1024;
 
     private readonly string folder;
-    private bool canSave = true;
-    private bool failing;
+    private readonly object gate = new();
+    private Task pending = Task.CompletedTask;
+    private volatile bool canSave = true;
+    private volatile bool failing;
 
     public LocalProfileStore(string folder)
     {
@@ -82,10 +85,32 @@ public sealed class LocalProfileStore
     public void Save(LocalProfile profile)
     {
         // Where another game owns the folder, the host has said once that nothing is saved.
+        if (canSave && Application.ownsDataFolder) Write(JsonSerializer.SerializeToUtf8Bytes(profile, LocalProfileJson.Default.LocalProfile));
+    }
+
+    /// <summary>
+    /// Saves the profile as it stands now on a worker, after any save handed over before, so the frame does not wait
+    /// for the disk; <see cref="Flush"/> waits for the last.
+    /// </summary>
+    public void SaveLater(LocalProfile profile)
+    {
         if (!canSave || !Application.ownsDataFolder) return;
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(profile, LocalProfileJson.Default.LocalProfile);
+        lock (gate) pending = pending.ContinueWith(_ => Write(bytes), TaskScheduler.Default);
+    }
+
+    public void Flush()
+    {
+        Task last;
+        lock (gate) last = pending;
+        last.Wait();
+    }
+
+    private void Write(byte[] bytes)
+    {
         try
         {
-            AtomicFileWriter.Write(FilePath, stream => JsonSerializer.Serialize(stream, profile, LocalProfileJson.Default.LocalProfile));
+            AtomicFileWriter.Write(FilePath, stream => stream.Write(bytes), ownerOnly: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

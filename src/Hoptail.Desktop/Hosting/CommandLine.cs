@@ -10,15 +10,20 @@ public static class CommandLine
         Usage: Hoptail [options]
 
           --frames N         quit after N frames
+          --runs N           quit once N runs have ended (each kept in the data folder)
           --screenshot FILE  save the last frame as a PNG image (not with --headless)
           --seed S           seed the game's random numbers with the whole number S
           --data-dir DIR     keep the game's files in DIR (created if missing)
-          --offline          run as if the game services were unavailable
+          --offline          run as if the game services were unavailable (no score server either)
+          --server URL       play online with the score server at URL (https, or http on this machine);
+                             else HOPTAIL_SERVER, else the line "server = URL" in the data folder's Settings.txt
           --scene NAME       start in the scene NAME
           --log FILE         also write the log to FILE
           --headless         run without a window or sound, 60 frames per second of game time, as fast as possible
           --autoplay         let the automatic player play (in a window, a person may play along)
           --autoplay-skill S the automatic player's skill, from 0 (timing far off) to 1 (always on time); 0.85 unless given
+          --replay FILE      watch the replay FILE (Space or a click skips 5 s ahead, Escape leaves); with --headless,
+                             check it and print the outcome: the same weight, or the first frame that differs
           --window WxH       open the window at W × H pixels (at least 270x480); the last size is kept otherwise
           --fullscreen       start in full screen (F11 switches back and forth)
           --write-icons DIR  write the game's icon as PNG files of the usual sizes under DIR, laid out as an icon
@@ -71,7 +76,10 @@ public static class CommandLine
             switch (name)
             {
                 case "--frames":
-                    options = options with { Frames = FrameCount(Value("a number of frames"), name) };
+                    options = options with { Frames = Count(Value("a number of frames"), name, "frames") };
+                    break;
+                case "--runs":
+                    options = options with { Runs = Count(Value("a number of runs"), name, "runs") };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = PngFileName(Value("an image file name ending in .png"), name) };
@@ -88,6 +96,9 @@ public static class CommandLine
                 case "--log":
                     options = options with { LogPath = Value("a log file name") };
                     break;
+                case "--server":
+                    options = options with { Server = ServerAddress(Value("a score server's address"), name) };
+                    break;
                 case "--offline":
                     NoValue();
                     options = options with { Offline = true };
@@ -102,6 +113,9 @@ public static class CommandLine
                     break;
                 case "--autoplay-skill":
                     options = options with { AutoplaySkill = Skill(Value("a skill from 0 to 1"), name) };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = Value("a replay file") };
                     break;
                 case "--window":
                     options = options with { Window = Window(Value("a window size WxH"), name) };
@@ -130,6 +144,11 @@ public static class CommandLine
         {
             throw new CommandLineException("Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.");
         }
+        if (options.ReplayPath != null) RequireAlone(options);
+        if (options.Offline && options.Server != null)
+        {
+            throw new CommandLineException("Expected either --offline or --server, found both: offline, the game talks to no server.");
+        }
         if (options.Headless && (options.Window != null || options.FullScreen))
         {
             throw new CommandLineException("Expected no --window or --fullscreen with --headless, found both: a headless run opens no window.");
@@ -141,21 +160,35 @@ public static class CommandLine
         return options;
     }
 
+    // A replay brings its own scene, seed and input; a headless check plays it to its end.
+    private static void RequireAlone(LaunchOptions options)
+    {
+        string clash = options.Autoplay ? "--autoplay" : options.SceneName != null ? "--scene" : options.Seed != null ? "--seed"
+            : options.Runs != null ? "--runs" : options.Headless && options.Frames != null ? "--frames" : null;
+        if (clash != null)
+        {
+            throw new CommandLineException($"Expected no {clash} with --replay, found both: a replay plays the scene, seed and input it was recorded with, to its end when checked.");
+        }
+    }
+
     private static string RequireText(string value, string name, string what) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"Expected {what} after {name}, found an empty value.") : value;
+
+    private static Hoptail.Services.ServerAddress ServerAddress(string text, string name) =>
+        Hoptail.Services.ServerAddress.Parse(text, out string problem) ?? throw new CommandLineException($"{problem} (after {name})");
 
     private static string PngFileName(string text, string name) =>
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? text
             : throw new CommandLineException($"Expected an image file name ending in .png after {name}, found \"{text}\".");
 
-    private static int FrameCount(string text, string name)
+    private static int Count(string text, string name, string what)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
         {
-            throw new CommandLineException($"Expected a whole number of frames of at least 1 after {name}, found \"{text}\".");
+            throw new CommandLineException($"Expected a whole number of {what} of at least 1 after {name}, found \"{text}\".");
         }
-        return frames;
+        return count;
     }
 
     private static WindowSize Window(string text, string name)

@@ -9,6 +9,9 @@ public sealed record LaunchOptions
     /// <summary>Quit after this many frames; none runs until the game quits or the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Quit once this many runs have ended (and been kept); none plays on.</summary>
+    public int? Runs { get; init; }
+
     /// <summary>A PNG of the last frame is written here.</summary>
     public string ScreenshotPath { get; init; }
 
@@ -17,6 +20,9 @@ public sealed record LaunchOptions
 
     /// <summary>The game services count as unavailable.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>The score server to play online with; none looks at HOPTAIL_SERVER and the data folder's settings.</summary>
+    public Hoptail.Services.ServerAddress Server { get; init; }
 
     /// <summary>The first scene; none starts in the default one.</summary>
     public string SceneName { get; init; }
@@ -29,6 +35,9 @@ public sealed record LaunchOptions
 
     /// <summary>The automatic player's skill from 0 to 1; none plays at its default skill.</summary>
     public float? AutoplaySkill { get; init; }
+
+    /// <summary>A replay file to watch in the window, or with <see cref="Headless"/> to check.</summary>
+    public string ReplayPath { get; init; }
 
     /// <summary>The window's size at start and when full screen is left; none takes the stored size, else the default.</summary>
     public WindowSize? Window { get; init; }

@@ -2,6 +2,7 @@ using Hoptail.Desktop.Art;
 using Hoptail.Desktop.Audio;
 using Hoptail.Desktop.Input;
 using Hoptail.Desktop.Rendering;
+using Hoptail.Game.Replays;
 using Raylib_cs;
 
 namespace Hoptail.Desktop.Hosting;
@@ -9,14 +10,16 @@ namespace Hoptail.Desktop.Hosting;
 /// <summary>
 /// The game in a resizable window with vsync (or, where vsync is not honoured, frames held to the monitor's rate):
 /// real frame times from one clock read per frame, F11 for full screen, the size, place and full-screen state kept
-/// from run to run, Escape and the back key left to the game, the close
-/// button and the game's own quit both honoured. The automatic player's input, if it plays, is laid over the devices'.
+/// from run to run, Escape and the back key left to the game, the close button and the game's own quit both
+/// honoured. The automatic player's input, if it plays, is laid over the devices', and the engine reads both through
+/// the recorder. While a replay is watched the theater takes the frames, and the viewer's keys are read beside the
+/// engine.
 /// </summary>
 internal static class WindowRun
 {
     public const string Title = "Hoptail";
 
-    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, IInputSource autoplay)
+    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, RunRecorder recorder, IInputSource autoplay, Replay watched)
     {
         DisplayCheck.Require();
         KeptWindow window = KeptWindow.Read(options, Application.persistentDataPath);
@@ -30,7 +33,7 @@ internal static class WindowRun
         Task firstSceneBuilt = Task.Run(() =>
         {
             RenderWorld.Of(loop).Place(ScreenPlacement.Fit(size.Width, size.Height, RenderWorld.ScreenAspect));
-            loop.LoadFirstScene(firstScene);
+            if (watched == null) loop.LoadFirstScene(firstScene);
         });
         RaylibLog.ShowWarnings();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -49,30 +52,47 @@ internal static class WindowRun
             loop.Renderer = renderer;
             MouseButtonEvents.TryListen();
             var devices = new RaylibInputSource(new RaylibDevices());
-            loop.InputSource = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
-            RunFrames(loop, options, window);
+            recorder.Devices = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
+            loop.InputSource = recorder.Input;
+            loop.TextEntry = new RaylibTextEntry();
+            if (watched != null) StartWatching(watched);
+            RunFrames(loop, renderer, options, window);
             window.Save();
         }
         finally
         {
             loop.Renderer = null;
             loop.InputSource = null;
+            loop.TextEntry = null;
             Application.window = null;
             MouseButtonEvents.Stop();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
     }
 
-    private static void RunFrames(EngineLoop loop, LaunchOptions options, KeptWindow window)
+    private static void StartWatching(Replay replay)
+    {
+        ReplayTheater theater = RunLibrary.Theater;
+        theater.QuitOnLeave = true;
+        theater.Request(replay);
+        theater.BeginRequested();
+    }
+
+    private static void RunFrames(EngineLoop loop, RaylibRenderer renderer, LaunchOptions options, KeptWindow window)
     {
         var clock = new FrameClock();
         var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        ReplayTheater theater = RunLibrary.Theater;
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
         {
+            // The window's own keys, read with the rest of the frame's input before the frame runs.
             window.Follow();
+            if (Raylib.IsKeyPressed(KeyboardKey.F2)) renderer.ShowColliders = !renderer.ShowColliders;
             Raylib.BeginDrawing();
-            loop.Frame(clock.NextDelta());
+            theater.BeginRequested();
+            if (theater.IsWatching) theater.WatchFrame(clock.NextDelta(), ViewerKeys.Read());
+            else loop.Frame(clock.NextDelta());
             bool last = Application.isQuitRequested || frames == options.Frames;
             if (last && options.ScreenshotPath != null)
             {

@@ -50,7 +50,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The TrueType font in use; null when labels fall back to the built-in font.</summary>
     public string FontPath => font.FontPath;
 
-    /// <summary>Whether the collider view (F2) is showing.</summary>
+    /// <summary>Whether the collider view is showing; the window's host turns it on and off with F2.</summary>
     public bool ShowColliders
     {
         get => debugView.Visible;
@@ -59,7 +59,6 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F2)) debugView.Visible = !debugView.Visible;
         ReportWindowSize();
         ScreenPlacement screen = world.placement;
         Camera camera = Camera.main ?? FirstCamera();

@@ -21,7 +21,7 @@ internal sealed class TextDrawer
 
     public void Draw(Text label, UIQuad quad, Color tint, ScreenPlacement screen)
     {
-        string text = label.text;
+        ReadOnlySpan<char> text = label.textSpan;
         if (text.Length == 0) return;
         Rect rect = label.rectTransform.rect;
         float w = rect.width, h = rect.height;

@@ -33,7 +33,7 @@ internal sealed class TextLayout
     /// The largest whole size from <paramref name="min"/> to <paramref name="max"/> at which the text fits with its
     /// words whole (or, where none does, at which it fits at all); lays the text out at it.
     /// </summary>
-    public void LayoutBestFit(string text, int min, int max, float width, float height, float lineSpacing)
+    public void LayoutBestFit(ReadOnlySpan<char> text, int min, int max, float width, float height, float lineSpacing)
     {
         int smallest = Math.Max(1, Math.Min(min, max)), largest = Math.Max(smallest, max);
         Layout(text, smallest, width);
@@ -49,7 +49,7 @@ internal sealed class TextLayout
         Layout(text, lo, width);
     }
 
-    public void Layout(string text, float size, float maxWidth)
+    public void Layout(ReadOnlySpan<char> text, float size, float maxWidth)
     {
         Size = size;
         LineCount = 0;
@@ -89,14 +89,14 @@ internal sealed class TextLayout
     private bool Fits(float width, float height, float lineSpacing) =>
         WidestLine <= width + 0.01f && LineCount * LineHeight(lineSpacing) <= height + 0.01f;
 
-    private float Measure(string text, int from, int to, float scale)
+    private float Measure(ReadOnlySpan<char> text, int from, int to, float scale)
     {
         float w = 0f;
         for (int i = from; i < to; i++) w += font.Glyph(text[i]).advance * scale;
         return w;
     }
 
-    private void AddLine(string text, int from, int to, float scale)
+    private void AddLine(ReadOnlySpan<char> text, int from, int to, float scale)
     {
         if (LineCount == starts.Length)
         {

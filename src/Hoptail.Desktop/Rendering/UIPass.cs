@@ -60,6 +60,9 @@ internal sealed class UIPass
                     blend.Use(MaterialBlend.Alpha);
                     text.Draw(label, e.quad, label.stateTint, screen);
                     break;
+                case Polyline line:
+                    DrawLine(line, e.quad);
+                    break;
                 case null when e.particles != null:
                     DrawParticles(e.particles, list.MappingAt(e.mappingIndex), art[i]);
                     break;
@@ -96,6 +99,31 @@ internal sealed class UIPass
             return;
         }
         if (tex.ready) QuadDrawer.Picture(tex.texture, tl, bl, br, tr, 0f, 0f, fill, 1f, colour);
+    }
+
+    // Each segment is a quad stretched half the width past both its ends, so the corners between segments close.
+    private void DrawLine(Polyline line, UIQuad quad)
+    {
+        RColor colour = Premultiplied.From(line.color * line.stateTint);
+        if (colour.A == 0 || line.pointCount < 2) return;
+        blend.Use(MaterialBlend.Alpha);
+        float rectHeight = line.rectTransform.rect.height;
+        float half = 0.5f * line.thickness * (rectHeight > 0f ? quad.yEdge.magnitude / rectHeight : 1f);
+        SVector2 from = Window(quad.PointAt(line.PointAt(0).x, line.PointAt(0).y));
+        for (int i = 1; i < line.pointCount; i++)
+        {
+            Vector2 p = line.PointAt(i);
+            SVector2 to = Window(quad.PointAt(p.x, p.y));
+            SVector2 along = to - from;
+            float length = along.Length();
+            if (length > 0f)
+            {
+                SVector2 d = along / length * half, n = new(-d.Y, d.X);
+                SVector2 a = from - d, b = to + d;
+                QuadDrawer.Solid(a + n, a - n, b - n, b + n, colour);
+            }
+            from = to;
+        }
     }
 
     private void CoverWindow(RColor colour)

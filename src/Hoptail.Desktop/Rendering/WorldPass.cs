@@ -46,7 +46,7 @@ internal sealed class WorldPass
         for (int i = 0; i < world.RendererCount; i++)
         {
             Renderer r = world.RendererAt(i);
-            if (!r.isActiveAndEnabled || r.gameObject.GetComponent<RectTransform>() != null) continue;
+            if (!r.isActiveAndEnabled || r.hasRectTransform) continue;
             var item = new WorldItem
             {
                 renderer = r,

@@ -35,7 +35,6 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal bool inBatch;
     internal bool callbacksActive;
-    internal Dictionary<string, Action> delayedCallCache;
 
     /// <summary>Whether the per-frame moments run; a disabled behaviour still hears contacts, messages and delayed calls.</summary>
     public bool enabled
@@ -92,14 +91,14 @@ public abstract class Behaviour : Component
     public bool IsInvoking(string methodName) => EngineLoop.Require().DelayedCalls.IsPending(this, methodName);
     public bool IsInvoking() => EngineLoop.Require().DelayedCalls.IsPending(this, null);
 
-    /// <summary>Starts a routine; its first step runs now. Returns no handle (and logs an error) on an inactive object.</summary>
+    /// <summary>Starts a routine; its first step runs now. Returns the default handle, and logs an error, on an inactive object.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => EngineLoop.Require().Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method of that name with an optional argument; only these stop by name.</summary>
     public Coroutine StartCoroutine(string methodName, object value = null)
     {
         IEnumerator routine = MessageDispatch.CreateRoutine(this, methodName, value);
-        return routine == null ? null : EngineLoop.Require().Routines.Start(this, routine, methodName);
+        return routine == null ? default : EngineLoop.Require().Routines.Start(this, routine, methodName);
     }
 
     public void StopCoroutine(Coroutine routine) => EngineLoop.Require().Routines.Stop(routine);

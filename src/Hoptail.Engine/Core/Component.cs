@@ -28,4 +28,5 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
     public T GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public void SendMessage(string methodName, object value = null) => gameObject.SendMessage(methodName, value);
+    public void SendMessage<T>(string methodName, T value) where T : struct => gameObject.SendMessage(methodName, value);
 }

@@ -37,6 +37,9 @@ public sealed class EngineLoop : IDisposable
         Current ?? throw new InvalidOperationException("Expected a running engine (create an EngineLoop first), found none.");
 
     public IInputSource InputSource { get; set; }
+
+    /// <summary>Where typed characters come from; none types nothing.</summary>
+    public ITextEntrySource TextEntry { get; set; }
     public IFrameRenderer Renderer { get; set; }
 
     /// <summary>Hears every message sent by name while this loop runs; none by default.</summary>
@@ -46,6 +49,9 @@ public sealed class EngineLoop : IDisposable
     public int LiveObjectCount => Objects.LiveObjectCount;
     public int RunningRoutineCount => Routines.RunningCount;
     public int PendingDelayedCallCount => DelayedCalls.PendingCount;
+
+    /// <summary>The pending delayed calls by owner type and name, for diagnostics; not for per-frame use.</summary>
+    public string DescribePendingDelayedCalls() => DelayedCalls.DescribePending();
 
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
 
@@ -90,8 +96,9 @@ public sealed class EngineLoop : IDisposable
     /// <summary>
     /// One frame. The delta is clamped to 1/3 s and scaled by the time scale; the scaled time feeds whole physics
     /// steps of <see cref="Time.fixedDeltaTime"/> (each: pending Starts, FixedUpdate, the physics step with its contact
-    /// and trigger callbacks, routines waiting for a physics step). Then: input, pending Starts, Update, due delayed
-    /// calls, routines, LateUpdate, frame systems, drawing, destruction, and a pending scene load.
+    /// and trigger callbacks, routines waiting for a physics step). Then: input (and the characters typed), pending
+    /// Starts, Update, due delayed calls, routines, LateUpdate, frame systems, drawing, destruction, and a pending
+    /// scene load.
     /// </summary>
     public void Frame(float realDelta)
     {
@@ -113,7 +120,7 @@ public sealed class EngineLoop : IDisposable
             RunFixedStep();
         }
 
-        Input.Snapshot(InputSource);
+        Input.Snapshot(InputSource, TextEntry);
         Objects.RunPendingStarts();
         RunList(Objects.Updates, Moment.Update);
         DelayedCalls.RunDue();

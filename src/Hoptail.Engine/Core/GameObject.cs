@@ -37,6 +37,12 @@ public sealed class GameObject : EngineObject
     public bool activeInHierarchy => activeInHierarchyCached;
     public Scene scene => registry.Scenes.SceneOf(transform.root.gameObject.sceneHandle);
 
+    // The drawing lists ask of every object, every frame, what it lays out and draws as user interface, so the first
+    // component of each of these kinds is kept at hand rather than searched for.
+    internal RectTransform layout { get; private set; }
+    internal Graphic graphic { get; private set; }
+    internal ParticleSystem particles { get; private set; }
+
     internal int componentCount => components.Count;
     internal Component ComponentAt(int index) => components[index];
     internal int IndexOfComponent(Component c) => components.IndexOf(c);
@@ -70,11 +76,20 @@ public sealed class GameObject : EngineObject
         }
         component.gameObject = this;
         components.Add(component);
+        if (layout == null && component is RectTransform r) layout = r;
+        if (graphic == null && component is Graphic g) graphic = g;
+        if (particles == null && component is ParticleSystem p) particles = p;
         registry.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        if (component == layout) layout = GetComponent<RectTransform>();
+        if (component == graphic) graphic = GetComponent<Graphic>();
+        if (component == particles) particles = GetComponent<ParticleSystem>();
+    }
 
     public T GetComponent<T>() where T : class
     {
@@ -154,10 +169,16 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>
-    /// Calls the method of that name on every behaviour of this object, enabled or not, in component order.
-    /// No receiver is no error; an exception ends only the receiver that threw it.
+    /// Calls the method of that name on every behaviour of this object, enabled or not, in component order: the one
+    /// whose single parameter takes the value, else the one without parameters. No receiver is no error; an exception
+    /// ends only the receiver that threw it. Each receiving method is found once per type, name and argument type.
     /// </summary>
-    public void SendMessage(string methodName, object value = null)
+    public void SendMessage(string methodName, object value = null) => Broadcast(methodName, value);
+
+    /// <summary>As <see cref="SendMessage(string, object)"/>, with a value that is passed on without boxing.</summary>
+    public void SendMessage<T>(string methodName, T value) where T : struct => Broadcast(methodName, value);
+
+    private void Broadcast<T>(string methodName, T value)
     {
         EngineLoop.Current?.MessageTrace?.Sent(this, methodName, value);
         int count = components.Count;

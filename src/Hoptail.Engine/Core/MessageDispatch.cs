@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -10,7 +11,7 @@ internal static class MessageDispatch
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly Dictionary<(Type, string), MethodInfo[]> candidates = new();
     private static readonly object cacheLock = new();
-    [ThreadStatic] private static object[] oneArgument;
+    private static readonly ConcurrentDictionary<ReceiverKey, MessageReceiver<object>> delayedCalls = new();
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Behaviour, whose annotation keeps its methods too.")]
     private static MethodInfo[] Candidates([DynamicallyAccessedMembers(BehaviourType.LookedUpMembers)] Type type, string name)
@@ -37,7 +38,8 @@ internal static class MessageDispatch
         }
     }
 
-    private static MethodInfo Pick(MethodInfo[] methods, object value, bool wantsArgument)
+    // The first method whose one parameter takes an argument of that type (none: a null), else the first with none.
+    private static MethodInfo Pick(MethodInfo[] methods, Type argument, bool wantsArgument)
     {
         MethodInfo parameterless = null;
         foreach (MethodInfo m in methods)
@@ -50,47 +52,77 @@ internal static class MessageDispatch
             else if (wantsArgument)
             {
                 Type pt = p[0].ParameterType;
-                if (value == null ? !pt.IsValueType || Nullable.GetUnderlyingType(pt) != null : pt.IsInstanceOfType(value)) return m;
+                if (argument == null ? !pt.IsValueType || Nullable.GetUnderlyingType(pt) != null : pt.IsAssignableFrom(argument)) return m;
             }
         }
         return parameterless;
     }
 
-    /// <summary>Calls the method named <paramref name="name"/> on <paramref name="target"/>; no such method is no error.</summary>
-    public static void Send(Behaviour target, string name, object value)
+    /// <summary>
+    /// Calls the method named <paramref name="name"/> on <paramref name="target"/> with <paramref name="value"/>: the
+    /// first whose one parameter takes the value's type (a null value: a parameter that takes null), else the first
+    /// without one. No such method is no error; an exception it throws is logged.
+    /// </summary>
+    public static void Send<T>(Behaviour target, string name, T value)
     {
-        MethodInfo method = Pick(Candidates(target.GetType(), name), value, true);
-        if (method == null) return;
-        object[] args = null;
-        if (method.GetParameters().Length == 1)
+        // A value type is its own runtime type, and asking a struct for its type would box it.
+        Type argument = typeof(T).IsValueType ? typeof(T) : value?.GetType() ?? typeof(NullArgument);
+        var key = new ReceiverKey(target.GetType(), name, argument);
+        if (!Receivers<T>.Found.TryGetValue(key, out MessageReceiver<T> receiver))
         {
-            args = oneArgument ??= new object[1];
-            args[0] = value;
+            receiver = Receivers<T>.Found.GetOrAdd(key, static k => FindReceiver<T>(k));
         }
         try
         {
-            method.Invoke(target, args);
+            receiver.Deliver(target, value);
         }
-        catch (TargetInvocationException e)
+        catch (Exception e)
         {
-            Debug.LogException(e.InnerException ?? e, target);
-        }
-        finally
-        {
-            if (args != null) args[0] = null;
+            Debug.LogException(e, target);
         }
     }
 
-    /// <summary>A delegate for the parameterless method of that name, or none (logged) when the type has none.</summary>
-    public static Action ParameterlessAction(Behaviour target, string name)
+    private static MessageReceiver<T> FindReceiver<T>(ReceiverKey key)
     {
-        MethodInfo method = Pick(Candidates(target.GetType(), name), null, false);
-        if (method == null || method.ReturnType != typeof(void))
+        MethodInfo method = Pick(Candidates(key.Receiver, key.Name), key.Argument == typeof(NullArgument) ? null : key.Argument, true);
+        return method == null ? MessageReceiver<T>.None : MessageReceiver<T>.For(method);
+    }
+
+    private readonly record struct ReceiverKey(
+        [property: DynamicallyAccessedMembers(BehaviourType.LookedUpMembers)]
+        [param: DynamicallyAccessedMembers(BehaviourType.LookedUpMembers)]
+        Type Receiver,
+        string Name,
+        Type Argument);
+
+    // Stands for the type of a null argument in the receivers' keys.
+    private sealed class NullArgument
+    {
+    }
+
+    private static class Receivers<T>
+    {
+        public static readonly ConcurrentDictionary<ReceiverKey, MessageReceiver<T>> Found = new();
+    }
+
+    /// <summary>
+    /// How to call the parameterless method of that name on behaviours of the target's type, found once per type and
+    /// name; none (logged each time) when the type has no such method.
+    /// </summary>
+    public static MessageReceiver<object> DelayedCall(Behaviour target, string name)
+    {
+        var key = new ReceiverKey(target.GetType(), name, typeof(NullArgument));
+        if (!delayedCalls.TryGetValue(key, out MessageReceiver<object> receiver))
         {
-            Debug.LogError($"Expected a parameterless method {target.GetType().Name}.{name} to call later, found none.", target);
-            return null;
+            receiver = delayedCalls.GetOrAdd(key, static k =>
+            {
+                MethodInfo method = Pick(Candidates(k.Receiver, k.Name), null, false);
+                return method == null || method.ReturnType != typeof(void) ? MessageReceiver<object>.None : MessageReceiver<object>.For(method);
+            });
         }
-        return (Action)method.CreateDelegate(typeof(Action), target);
+        if (receiver != MessageReceiver<object>.None) return receiver;
+        Debug.LogError($"Expected a parameterless method {target.GetType().Name}.{name} to call later, found none.", target);
+        return null;
     }
 
     /// <summary>The routine made by calling the method of that name, or none (logged) when the type has no such routine.</summary>

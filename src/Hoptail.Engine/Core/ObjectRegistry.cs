@@ -11,8 +11,11 @@ internal sealed class ObjectRegistry
     private readonly List<Behaviour> batchPending = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<EngineObject> destroyQueue = new();
-    private readonly List<GameObject> subtreeScratch = new();
-    private readonly Stack<List<GameObject>> changedScratch = new();
+    // Lists lent to one pass over objects at a time; a pass may start another (an Awake that builds, an OnDestroy that
+    // destroys), which takes a list of its own.
+    private readonly Stack<List<GameObject>> objectScratch = new();
+    private readonly Stack<List<Behaviour>> behaviourScratch = new();
+    private readonly Stack<List<EngineObject>> destroyScratch = new();
     private bool objectsHaveDestroyed;
     private int batchDepth;
 
@@ -40,13 +43,23 @@ internal sealed class ObjectRegistry
     {
         if (--batchDepth > 0) return;
         if (batchPending.Count == 0) return;
-        Behaviour[] pending = batchPending.ToArray();
+        List<Behaviour> pending = Borrow(behaviourScratch);
+        pending.AddRange(batchPending);
         batchPending.Clear();
-        foreach (Behaviour b in pending) b.inBatch = false;
-        foreach (Behaviour b in pending)
+        for (int i = 0; i < pending.Count; i++) pending[i].inBatch = false;
+        for (int i = 0; i < pending.Count; i++)
         {
-            if (!b.isDestroyed) RefreshBehaviour(b);
+            if (!pending[i].isDestroyed) RefreshBehaviour(pending[i]);
         }
+        GiveBack(behaviourScratch, pending);
+    }
+
+    private static List<T> Borrow<T>(Stack<List<T>> scratch) => scratch.Count > 0 ? scratch.Pop() : new List<T>();
+
+    private static void GiveBack<T>(Stack<List<T>> scratch, List<T> list)
+    {
+        list.Clear();
+        scratch.Push(list);
     }
 
     public GameObject Instantiate(Prefab prefab, Vector3? position, Quaternion? rotation, Transform parent)
@@ -93,7 +106,7 @@ internal sealed class ObjectRegistry
     public void RefreshActivation(GameObject go)
     {
         Transform parent = go.transform.parent;
-        List<GameObject> changed = changedScratch.Count > 0 ? changedScratch.Pop() : new List<GameObject>();
+        List<GameObject> changed = Borrow(objectScratch);
         MarkActivity(go, parent == null || parent.gameObject.activeInHierarchyCached, changed);
         for (int n = 0; n < changed.Count; n++)
         {
@@ -104,8 +117,7 @@ internal sealed class ObjectRegistry
                 if (node.ComponentAt(i) is Behaviour b) RefreshBehaviour(b);
             }
         }
-        changed.Clear();
-        changedScratch.Push(changed);
+        GiveBack(objectScratch, changed);
     }
 
     private static void MarkActivity(GameObject go, bool parentActive, List<GameObject> changed)
@@ -187,9 +199,11 @@ internal sealed class ObjectRegistry
     {
         while (destroyQueue.Count > 0)
         {
-            EngineObject[] batch = destroyQueue.ToArray();
+            List<EngineObject> batch = Borrow(destroyScratch);
+            batch.AddRange(destroyQueue);
             destroyQueue.Clear();
-            foreach (EngineObject obj in batch) DestroyNow(obj);
+            for (int i = 0; i < batch.Count; i++) DestroyNow(batch[i]);
+            GiveBack(destroyScratch, batch);
         }
     }
 
@@ -216,10 +230,8 @@ internal sealed class ObjectRegistry
 
     private void DestroyTree(GameObject root)
     {
-        subtreeScratch.Clear();
-        CollectSubtree(root, subtreeScratch);
-        GameObject[] tree = subtreeScratch.ToArray();
-        subtreeScratch.Clear();
+        List<GameObject> tree = Borrow(objectScratch);
+        CollectSubtree(root, tree);
 
         foreach (GameObject go in tree)
         {
@@ -252,6 +264,7 @@ internal sealed class ObjectRegistry
             go.isDestroyed = true;
             go.activeInHierarchyCached = false;
         }
+        GiveBack(objectScratch, tree);
         Transform parent = root.transform.parent;
         parent?.ChildList.Remove(root.transform);
         objectsHaveDestroyed = true;

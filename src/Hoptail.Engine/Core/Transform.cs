@@ -56,21 +56,25 @@ public sealed class Transform : Component
     public Transform Find(string path)
     {
         Transform current = this;
-        foreach (string part in path.Split('/'))
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             Transform next = null;
             for (int i = 0; i < current.children.Count; i++)
             {
-                if (current.children[i].name == part)
+                if (part.SequenceEqual(current.children[i].name))
                 {
                     next = current.children[i];
                     break;
                 }
             }
             if (next == null) return null;
+            if (slash < 0) return next;
             current = next;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public bool IsChildOf(Transform other)

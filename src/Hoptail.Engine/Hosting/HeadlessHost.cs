@@ -2,7 +2,7 @@ namespace Hoptail.Engine;
 
 /// <summary>
 /// Runs the engine with no window and no audio device, at a fixed frame delta: for tests, benchmarks and the
-/// headless mode. It captures the log, scripts the input, and gives the game a temporary data folder that is removed
+/// headless mode. It captures the log, scripts the input and the typing, and gives the game a temporary data folder that is removed
 /// when the host is disposed.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -12,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(float frameDelta = 1f / 60f, string dataFolder = null)
     {
         FrameDelta = frameDelta;
-        Loop = new EngineLoop { InputSource = Input };
+        Loop = new EngineLoop { InputSource = Input, TextEntry = Input };
         Debug.AddSink(Log);
         if (dataFolder == null)
         {

@@ -1,9 +1,24 @@
 namespace Hoptail.Engine;
 
-/// <summary>An input source driven by code: tests and the automatic player hold, release and tap what a player would.</summary>
-public sealed class ScriptedInput : IInputSource
+/// <summary>An input source driven by code: tests and the automatic player hold, release, tap and type what a player would.</summary>
+public sealed class ScriptedInput : IInputSource, ITextEntrySource
 {
     private readonly InputFrame wanted = new();
+    private readonly Queue<char> typing = new();
+
+    /// <summary>Characters typed before the next frame (as many as a frame takes; the rest in the frames after).</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (char c in text) typing.Enqueue(c);
+    }
+
+    public int ReadTyped(Span<char> into)
+    {
+        int count = 0;
+        while (count < into.Length && typing.TryDequeue(out char c)) into[count++] = c;
+        return count;
+    }
 
     public void Hold(KeyCode key) => wanted.SetKey(key, true);
     public void Release(KeyCode key) => wanted.SetKey(key, false);

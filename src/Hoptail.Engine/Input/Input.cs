@@ -29,6 +29,9 @@ public static class Input
 
     public static Vector2 rightStick => State.Current.rightStick;
 
+    /// <summary>The printable characters typed since the last frame, oldest first; empty when none were.</summary>
+    public static string inputString => State.Typed;
+
     public static Vector3 mousePosition => State.Current.mousePosition;
     public static Vector3 acceleration => State.Current.acceleration;
     public static Gyroscope gyro => State.gyro;

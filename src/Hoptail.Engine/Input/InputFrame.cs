@@ -13,6 +13,9 @@ public sealed class InputFrame
     internal static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
     internal const int MouseButtonCount = 3;
 
+    // After the counts it is made from.
+    private static readonly InputFrame Blank = new();
+
     internal readonly bool[] keys = new bool[KeyCount];
     internal readonly bool[] mouseButtons = new bool[MouseButtonCount];
     internal readonly bool[] gamepadButtons = new bool[GamepadButtonCount];
@@ -53,6 +56,9 @@ public sealed class InputFrame
         gyroAttitude = other.gyroAttitude;
         focused = other.focused;
     }
+
+    /// <summary>As a fresh frame: nothing held or tapped, the pointer at the origin, the device lying level.</summary>
+    public void Clear() => CopyFrom(Blank);
 
     /// <summary>Everything of <paramref name="other"/>, its taps included.</summary>
     internal void CopyFrom(InputFrame other)

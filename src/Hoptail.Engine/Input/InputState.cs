@@ -1,10 +1,14 @@
 namespace Hoptail.Engine;
 
-/// <summary>This frame's and the previous frame's input, taken once per frame before <c>Update</c>.</summary>
+/// <summary>This frame's and the previous frame's input, and the characters typed, taken once per frame before <c>Update</c>.</summary>
 internal sealed class InputState
 {
+    // More than anyone types in a frame; the rest waits in the source for the next.
+    internal const int MaxTypedPerFrame = 32;
+
     private InputFrame previous = new();
     private InputFrame current = new();
+    private readonly char[] typed = new char[MaxTypedPerFrame];
 
     public InputState() => gyro.state = this;
 
@@ -12,12 +16,17 @@ internal sealed class InputState
     public InputFrame Current => current;
     public InputFrame Previous => previous;
 
-    public void Snapshot(IInputSource source)
+    /// <summary>What was typed since the last frame; empty (and nothing allocated) while nobody types.</summary>
+    public string Typed { get; private set; } = string.Empty;
+
+    public void Snapshot(IInputSource source, ITextEntrySource text = null)
     {
         (previous, current) = (current, previous);
         current.CopyHeldFrom(previous);
         current.ClearTaps();
         source?.Poll(current);
+        int count = text?.ReadTyped(typed) ?? 0;
+        Typed = count <= 0 ? string.Empty : new string(typed, 0, Math.Min(count, typed.Length));
     }
 
     public bool KeyHeld(KeyCode key) => current.keys[(int)key];

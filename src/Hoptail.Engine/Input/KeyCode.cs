@@ -1,6 +1,6 @@
 namespace Hoptail.Engine;
 
-/// <summary>The keys the game reads.</summary>
+/// <summary>The keys the game reads. Replays store keys by these values: add new keys at the end.</summary>
 public enum KeyCode
 {
     None = 0,

@@ -20,13 +20,32 @@ public static class Debug
     public static void LogWarning(object message, EngineObject context = null) => Write(LogType.Warning, message, context);
     public static void LogError(object message, EngineObject context = null) => Write(LogType.Error, message, context);
 
+    // Interpolated strings come here: the line is built in a pooled buffer and reaches the sinks as characters.
+    public static void Log(ref LogMessage message, EngineObject context = null) => Write(LogType.Log, ref message, context);
+    public static void LogWarning(ref LogMessage message, EngineObject context = null) => Write(LogType.Warning, ref message, context);
+    public static void LogError(ref LogMessage message, EngineObject context = null) => Write(LogType.Error, ref message, context);
+
     public static void LogFormat(string format, params object[] args) => Write(LogType.Log, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), null);
     public static void LogWarningFormat(string format, params object[] args) => Write(LogType.Warning, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), null);
     public static void LogErrorFormat(string format, params object[] args) => Write(LogType.Error, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), null);
 
     /// <summary>An exception as an error entry with its type, message and stack.</summary>
     public static void LogException(Exception exception, EngineObject context = null) =>
-        Write(LogType.Error, $"{exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}", context);
+        LogError($"{exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}", context);
+
+    private static void Write(LogType type, ref LogMessage message, EngineObject context)
+    {
+        try
+        {
+            ILogSink[] current = sinks;
+            ReadOnlySpan<char> text = message.Text;
+            for (int i = 0; i < current.Length; i++) current[i].Write(type, text, context);
+        }
+        finally
+        {
+            message.Clear();
+        }
+    }
 
     private static void Write(LogType type, object message, EngineObject context)
     {

@@ -4,4 +4,11 @@ namespace Hoptail.Engine;
 public interface ILogSink
 {
     void Write(LogType type, string message, EngineObject context);
+
+    /// <summary>
+    /// An entry built as characters (an interpolated log line), valid only during the call. By default it becomes a
+    /// string for <see cref="Write(LogType, string, EngineObject)"/>; a sink that can use the characters as they are
+    /// overrides this and logs them without garbage.
+    /// </summary>
+    void Write(LogType type, ReadOnlySpan<char> message, EngineObject context) => Write(type, message.ToString(), context);
 }

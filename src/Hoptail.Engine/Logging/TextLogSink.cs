@@ -8,7 +8,10 @@ public sealed class TextLogSink : ILogSink
 
     public TextLogSink(TextWriter writer) => this.writer = writer;
 
-    public void Write(LogType type, string message, EngineObject context)
+    public void Write(LogType type, string message, EngineObject context) => Write(type, message.AsSpan(), context);
+
+    // Written in pieces, so an entry makes no string of its own.
+    public void Write(LogType type, ReadOnlySpan<char> message, EngineObject context)
     {
         string level = type switch
         {
@@ -18,7 +21,17 @@ public sealed class TextLogSink : ILogSink
         };
         lock (gate)
         {
-            writer.WriteLine(context == null ? $"[{level}] {message}" : $"[{level}] {message} ({context.name})");
+            writer.Write('[');
+            writer.Write(level);
+            writer.Write("] ");
+            writer.Write(message);
+            if (context != null)
+            {
+                writer.Write(" (");
+                writer.Write(context.name);
+                writer.Write(')');
+            }
+            writer.WriteLine();
             writer.Flush();
         }
     }

@@ -11,6 +11,7 @@ namespace Hoptail.Engine;
 /// crowded with food those pairs grow with the square of the crowd, and were most of the pairs the tree found. Pairs
 /// already in contact are not left out (the solver keeps them until the shapes part), so leaving the rest out here
 /// changes nothing the solver does.
+/// <para><see cref="PairsUpdated"/> runs after every round of pairs, once the solver has made their contacts.</para>
 /// </summary>
 internal sealed class LayeredBroadPhase : IBroadPhase
 {
@@ -33,6 +34,9 @@ internal sealed class LayeredBroadPhase : IBroadPhase
     }
 
     public int ProxyCount { get; private set; }
+
+    /// <summary>Called at the end of <see cref="UpdatePairs"/>, when the new pairs' contacts exist.</summary>
+    public Action PairsUpdated { get; set; }
 
     public int AddProxy(ref AABB aabb)
     {
@@ -95,6 +99,7 @@ internal sealed class LayeredBroadPhase : IBroadPhase
             if (i > 0 && pair.Equals(pairs[i - 1])) continue;
             callback(pair.Low, pair.High);
         }
+        PairsUpdated?.Invoke();
     }
 
     private bool PairWithQueried(int proxyId)

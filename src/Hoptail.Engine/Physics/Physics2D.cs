@@ -17,6 +17,13 @@ public static class Physics2D
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         PhysicsWorld2D.Current.Layers.Ignore(layer1, layer2, ignore);
 
+    /// <summary>
+    /// Bytes the physics solver allocated inside its steps so far, on the engine's thread. The layer leaves the solver
+    /// nothing to allocate but its sweeps of real impacts (two vertex arrays and a pair of bodies each), which no
+    /// setting avoids; benchmarks and tests tell them apart from the game's own allocations with this.
+    /// </summary>
+    public static long solverAllocatedBytes => PhysicsWorld2D.Current.SolverAllocatedBytes;
+
     /// <summary>Whether shapes on objects of these two layers pass each other unheard.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => PhysicsWorld2D.Current.Layers.IsIgnored(layer1, layer2);
 }

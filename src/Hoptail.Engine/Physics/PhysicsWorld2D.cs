@@ -15,6 +15,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     private readonly ContactQueue contacts = new();
     private readonly IslandCapacity islands = new();
     private readonly StandingSweeps sweeps = new();
+    private NeedlessSweeps needless;
 
     public readonly SlotList<Rigidbody2D> Bodies = new();
     public readonly SlotList<Collider2D> Colliders = new();
@@ -24,7 +25,10 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 
     private World NewSolver()
     {
-        var world = new World(new LayeredBroadPhase(Layers)) { Gravity = SolverVector.Zero };
+        var broadPhase = new LayeredBroadPhase(Layers);
+        var world = new World(broadPhase) { Gravity = SolverVector.Zero };
+        needless = new NeedlessSweeps(world);
+        broadPhase.PairsUpdated = needless.SwitchOffNeedless;
         world.ContactManager.BeginContact = contacts.Recorder;
         world.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;
         world.ContactManager.ContactFilter = Layers.Filter;
@@ -35,6 +39,9 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 
     /// <summary>Game units per second squared; each body takes it times its gravity scale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Bytes allocated inside the solver's steps so far (see <see cref="Physics2D.solverAllocatedBytes"/>).</summary>
+    public long SolverAllocatedBytes { get; private set; }
 
     /// <summary>Solver bodies in the world, in or out of the simulation (diagnostics and tests).</summary>
     public int SolverBodyCount => solver.BodyList.Count;
@@ -58,7 +65,10 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     {
         islands.Reserve(solver);
         sweeps.Open(Bodies, PhysicsUnits.ToSolver(Gravity), deltaTime);
+        needless.BeginStep(deltaTime);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         solver.Step(deltaTime);
+        SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     internal void FinishStep()

@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
+using SolverPose = nkast.Aether.Physics2D.Common.Transform;
 using SolverVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Hoptail.Engine;
@@ -213,6 +214,9 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
         pose.Remember(t);
     }
 
+    /// <summary>Where the body was when the step under way began: after the last step, or where it was teleported to.</summary>
+    internal SolverPose PoseBeforeStep => new(solvedPosition, solvedAngle);
+
     /// <summary>
     /// How far, in solver units, any point of its shapes may move in the coming step of <paramref name="deltaTime"/>
     /// before contacts act: its speed after this step's gravity and forces, and its turning, times the step.
@@ -238,6 +242,19 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
             float thinnest = float.PositiveInfinity;
             for (int i = 0; i < colliders.Count; i++) thinnest = MathF.Min(thinnest, colliders[i].Thinnest);
             return thinnest;
+        }
+    }
+
+    /// <summary>Whether every collider that moves with the body is a trigger (a body with none carries no triggers).</summary>
+    internal bool CarriesOnlyTriggers
+    {
+        get
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (!colliders[i].isTrigger) return false;
+            }
+            return colliders.Count > 0;
         }
     }
 

@@ -6,13 +6,16 @@ namespace Hoptail.Engine;
 /// flushed after the rename, so a power cut keeps the new file. A failure on the way leaves the old file as it was.
 /// A path that is a link is followed: the file it leads to is replaced, in its own folder, and the link stays.
 /// While another process owns the data folder (<see cref="Application.ownsDataFolder"/>), every write is refused.
+/// A file that holds a secret is made readable and writable by its owner only (where files have Unix permissions).
 /// </summary>
 public static class AtomicFileWriter
 {
     /// <summary>The end of every temporary file's name; the name before it is the file's, a dot and a random part.</summary>
     public const string TemporarySuffix = ".tmp";
 
-    public static void Write(string path, Action<Stream> writeContent)
+    public static void Write(string path, Action<Stream> writeContent) => Write(path, writeContent, ownerOnly: false);
+
+    public static void Write(string path, Action<Stream> writeContent, bool ownerOnly)
     {
         if (!Application.ownsDataFolder)
         {
@@ -24,7 +27,9 @@ public static class AtomicFileWriter
         string temporary = $"{target}.{Guid.NewGuid():N}{TemporarySuffix}";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var open = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (ownerOnly && !OperatingSystem.IsWindows()) open.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temporary, open))
             {
                 writeContent(stream);
                 stream.Flush(flushToDisk: true);

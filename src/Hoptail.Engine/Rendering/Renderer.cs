@@ -17,6 +17,9 @@ public abstract class Renderer : Behaviour
     internal int worldIndex = -1;
     internal int sequence;
 
+    /// <summary>Whether its object has a <see cref="RectTransform"/>: it belongs to the user interface's layout.</summary>
+    public bool hasRectTransform => gameObject.layout != null;
+
     /// <summary>Creation order within the loop; the last tie-break of the drawing order.</summary>
     public int creationSequence => sequence;
 

@@ -12,7 +12,7 @@ internal sealed class DelayedCallScheduler
         public Behaviour Owner;
         public EngineObject DestroyTarget;
         public string Name;
-        public Action Action;
+        public MessageReceiver<object> Call;
         public double Due;
         public float Rate;
         public bool Repeating;
@@ -36,14 +36,26 @@ internal sealed class DelayedCallScheduler
         }
     }
 
+    /// <summary>The pending calls as "Type.Method" (or "Destroy"), sorted: what a leak report names.</summary>
+    public string DescribePending()
+    {
+        var names = new List<string>();
+        foreach (Entry e in entries)
+        {
+            if (e.Live) names.Add(e.Owner != null ? e.Owner.GetType().Name + "." + e.Name : "Destroy");
+        }
+        names.Sort(StringComparer.Ordinal);
+        return string.Join(", ", names);
+    }
+
     public void Schedule(Behaviour owner, string name, float delay, float rate, bool repeating)
     {
-        Action action = CachedAction(owner, name);
-        if (action == null) return;
+        MessageReceiver<object> call = MessageDispatch.DelayedCall(owner, name);
+        if (call == null) return;
         Entry e = Rent();
         e.Owner = owner;
         e.Name = name;
-        e.Action = action;
+        e.Call = call;
         e.Due = clock.frameTime + Math.Max(0f, delay);
         e.Rate = rate;
         e.Repeating = repeating;
@@ -56,18 +68,6 @@ internal sealed class DelayedCallScheduler
         e.DestroyTarget = target;
         e.Due = clock.frameTime + delay;
         entries.Add(e);
-    }
-
-    private static Action CachedAction(Behaviour owner, string name)
-    {
-        owner.delayedCallCache ??= new Dictionary<string, Action>(2);
-        if (!owner.delayedCallCache.TryGetValue(name, out Action action))
-        {
-            action = MessageDispatch.ParameterlessAction(owner, name);
-            if (action == null) return null;
-            owner.delayedCallCache[name] = action;
-        }
-        return action;
     }
 
     private Entry Rent()
@@ -127,7 +127,7 @@ internal sealed class DelayedCallScheduler
             else Kill(e);
             try
             {
-                e.Action();
+                e.Call.Deliver(e.Owner, null);
             }
             catch (Exception ex)
             {
@@ -151,7 +151,7 @@ internal sealed class DelayedCallScheduler
             {
                 e.Owner = null;
                 e.DestroyTarget = null;
-                e.Action = null;
+                e.Call = null;
                 e.Name = null;
                 free.Push(e);
             }

@@ -6,7 +6,8 @@ namespace Hoptail.Engine;
 /// Stepwise routines. A routine's first step runs when it starts; afterwards each yield decides when it resumes:
 /// <c>null</c> the next frame, <see cref="WaitForSeconds"/> after scaled seconds (never at time scale 0),
 /// <see cref="WaitForFixedUpdate"/> after the next physics step, an <see cref="IEnumerator"/> runs nested in place, a
-/// <see cref="Coroutine"/> waits for that routine. Deactivating the object stops its routines; disabling does not.
+/// <see cref="Coroutine"/> waits for that routine (the default handle, for none, counts as one that has ended).
+/// Deactivating the object stops its routines; disabling does not.
 /// An exception ends the routine that threw it. Routine records are pooled; handles stay safe after reuse.
 /// </summary>
 internal sealed class RoutineScheduler
@@ -54,11 +55,11 @@ internal sealed class RoutineScheduler
 
     public Coroutine Start(Behaviour owner, IEnumerator body, string startedByName)
     {
-        if (body == null) return null;
+        if (body == null) return default;
         if (!owner.gameObject.activeInHierarchy || owner.isDestroyed)
         {
             Debug.LogError($"Expected an active game object to run a routine on, but '{owner.name}' is inactive; the routine was not started.", owner);
-            return null;
+            return default;
         }
         Routine r = free.Count > 0 ? free.Pop() : new Routine();
         r.Live = true;
@@ -74,7 +75,7 @@ internal sealed class RoutineScheduler
 
     public void Stop(Coroutine handle)
     {
-        if (handle != null && handle.isRunning) Kill(handle.routine);
+        if (handle.isRunning) Kill(handle.routine);
     }
 
     public void StopByName(Behaviour owner, string name)
@@ -140,7 +141,7 @@ internal sealed class RoutineScheduler
             {
                 Wait.NextFrame => frame >= r.ResumeFrame,
                 Wait.Seconds => frame >= r.ResumeFrame && now >= r.ResumeAt,
-                Wait.Routine => !r.WaitedOn.Live || r.WaitedOn.Generation != r.WaitedOnGeneration,
+                Wait.Routine => r.WaitedOn == null || !r.WaitedOn.Live || r.WaitedOn.Generation != r.WaitedOnGeneration,
                 _ => false,
             };
             if (ready) Advance(r);

@@ -3,8 +3,8 @@ namespace Hoptail.Engine;
 /// <summary>
 /// Reads the frame's input as navigation: the arrow keys, the gamepad's d-pad or its left stick move (held, they
 /// repeat after <see cref="RepeatDelay"/> every <see cref="RepeatInterval"/> seconds of real time), Tab and Shift+Tab
-/// step through the widgets in order, and Return, Space or the gamepad's A press. Any mouse movement or press counts
-/// as pointing.
+/// step through the widgets in order, and Return, Space or the gamepad's A press. While a text field has the keyboard
+/// the keys are its own and only the gamepad navigates. Any mouse movement or press counts as pointing.
 /// </summary>
 internal sealed class NavigationInput
 {
@@ -18,33 +18,41 @@ internal sealed class NavigationInput
     private Vector2 stickWay;
     private float nextRepeat;
 
-    public NavigationCommand Read(InputState input, float unscaledDeltaTime)
+    /// <param name="keysTaken">A text field has the keyboard: only the gamepad navigates.</param>
+    public NavigationCommand Read(InputState input, float unscaledDeltaTime, bool keysTaken)
     {
+        bool keys = !keysTaken;
         var command = new NavigationCommand
         {
-            move = Move(input, unscaledDeltaTime),
-            tab = input.KeyDown(KeyCode.Tab) ? Shifted(input) ? -1 : 1 : 0,
-            submit = input.KeyDown(KeyCode.Return) || input.KeyDown(KeyCode.Space) || input.GamepadDown(GamepadButton.A),
+            move = Move(input, unscaledDeltaTime, keys),
+            tab = keys && input.KeyDown(KeyCode.Tab) ? Shifted(input) ? -1 : 1 : 0,
+            submit = keys && (input.KeyDown(KeyCode.Return) || input.KeyDown(KeyCode.Space)) || input.GamepadDown(GamepadButton.A),
             pointed = Pointed(input),
         };
         return command;
     }
 
+    /// <summary>Whether a key that navigates went down this frame; a text field that has the keyboard would take it.</summary>
+    public static bool NavigationKeyDown(InputState input) =>
+        input.KeyDown(KeyCode.Tab) || input.KeyDown(KeyCode.Return) || input.KeyDown(KeyCode.Space) || input.KeyHeld(KeyCode.LeftArrow)
+        || input.KeyHeld(KeyCode.RightArrow) || input.KeyHeld(KeyCode.UpArrow) || input.KeyHeld(KeyCode.DownArrow)
+        || input.KeyDown(KeyCode.LeftArrow) || input.KeyDown(KeyCode.RightArrow) || input.KeyDown(KeyCode.UpArrow) || input.KeyDown(KeyCode.DownArrow);
+
     // A new press moves at once, even a key tapped between two frames; a held way repeats.
-    private Vector2 Move(InputState input, float delta)
+    private Vector2 Move(InputState input, float delta, bool keys)
     {
         Vector2 stick = StickWay(input.Current.leftStick);
         Vector2 pressed = Way(
-            input.KeyDown(KeyCode.LeftArrow) || input.GamepadDown(GamepadButton.DPadLeft) || stick.x < 0f && stickWay.x >= 0f,
-            input.KeyDown(KeyCode.RightArrow) || input.GamepadDown(GamepadButton.DPadRight) || stick.x > 0f && stickWay.x <= 0f,
-            input.KeyDown(KeyCode.DownArrow) || input.GamepadDown(GamepadButton.DPadDown) || stick.y < 0f && stickWay.y >= 0f,
-            input.KeyDown(KeyCode.UpArrow) || input.GamepadDown(GamepadButton.DPadUp) || stick.y > 0f && stickWay.y <= 0f);
+            keys && input.KeyDown(KeyCode.LeftArrow) || input.GamepadDown(GamepadButton.DPadLeft) || stick.x < 0f && stickWay.x >= 0f,
+            keys && input.KeyDown(KeyCode.RightArrow) || input.GamepadDown(GamepadButton.DPadRight) || stick.x > 0f && stickWay.x <= 0f,
+            keys && input.KeyDown(KeyCode.DownArrow) || input.GamepadDown(GamepadButton.DPadDown) || stick.y < 0f && stickWay.y >= 0f,
+            keys && input.KeyDown(KeyCode.UpArrow) || input.GamepadDown(GamepadButton.DPadUp) || stick.y > 0f && stickWay.y <= 0f);
         stickWay = stick;
         Vector2 held = Way(
-            input.KeyHeld(KeyCode.LeftArrow) || input.GamepadHeld(GamepadButton.DPadLeft) || stick.x < 0f,
-            input.KeyHeld(KeyCode.RightArrow) || input.GamepadHeld(GamepadButton.DPadRight) || stick.x > 0f,
-            input.KeyHeld(KeyCode.DownArrow) || input.GamepadHeld(GamepadButton.DPadDown) || stick.y < 0f,
-            input.KeyHeld(KeyCode.UpArrow) || input.GamepadHeld(GamepadButton.DPadUp) || stick.y > 0f);
+            keys && input.KeyHeld(KeyCode.LeftArrow) || input.GamepadHeld(GamepadButton.DPadLeft) || stick.x < 0f,
+            keys && input.KeyHeld(KeyCode.RightArrow) || input.GamepadHeld(GamepadButton.DPadRight) || stick.x > 0f,
+            keys && input.KeyHeld(KeyCode.DownArrow) || input.GamepadHeld(GamepadButton.DPadDown) || stick.y < 0f,
+            keys && input.KeyHeld(KeyCode.UpArrow) || input.GamepadHeld(GamepadButton.DPadUp) || stick.y > 0f);
 
         if (pressed != Vector2.zero || held != heldWay)
         {

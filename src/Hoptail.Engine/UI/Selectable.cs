@@ -25,7 +25,7 @@ public abstract class Selectable : Behaviour
     public bool focusFirst { get; set; }
 
     /// <summary>Whether the keyboard and gamepad focus is on it and showing.</summary>
-    public bool isFocused => focusShown;
+    public bool isNavigationFocused => focusShown;
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
     public Graphic targetGraphic

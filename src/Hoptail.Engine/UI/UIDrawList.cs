@@ -52,10 +52,10 @@ public sealed class UIDrawList
     {
         GameObject go = node.gameObject;
         if (!go.activeInHierarchy) return;
-        Graphic graphic = go.GetComponent<Graphic>();
-        if (graphic != null && graphic.enabled) Add(new UIDrawEntry(graphic, null, mappingIndex, mappings[mappingIndex].QuadOf(graphic.rectTransform)));
-        ParticleSystem particles = go.GetComponent<ParticleSystem>();
-        if (particles != null && particles.enabled) Add(new UIDrawEntry(null, particles, mappingIndex, default));
+        Graphic graphic = go.graphic;
+        if (graphic != null && !graphic.isDestroyed && graphic.enabled) Add(new UIDrawEntry(graphic, null, mappingIndex, mappings[mappingIndex].QuadOf(graphic.rectTransform)));
+        ParticleSystem particles = go.particles;
+        if (particles != null && !particles.isDestroyed && particles.enabled) Add(new UIDrawEntry(null, particles, mappingIndex, default));
         for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i), mappingIndex);
     }
 

@@ -50,7 +50,8 @@ internal sealed class UINavigator : IFrameSystem
 
     public void Tick(float unscaledDeltaTime)
     {
-        NavigationCommand command = reader.Read(input, unscaledDeltaTime);
+        bool keysTaken = NavigationInput.NavigationKeyDown(input) && AFieldHasTheKeyboard();
+        NavigationCommand command = reader.Read(input, unscaledDeltaTime, keysTaken);
         FadePressedLook(unscaledDeltaTime);
         if (command.pointed) Show(false);
         if (!IsShown && !command.navigates) return;
@@ -99,6 +100,17 @@ internal sealed class UINavigator : IFrameSystem
             ShowPressed(button);
             button.onClick.Invoke();
         }
+    }
+
+    private bool AFieldHasTheKeyboard()
+    {
+        UIDrawList list = router.List;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Graphic graphic = list[i].graphic;
+            if (graphic != null && graphic.gameObject.GetComponent<InputField>() is { isFocused: true }) return true;
+        }
+        return false;
     }
 
     private void FindReachable()

@@ -15,6 +15,7 @@ public class AudioSettingsMapper : Behaviour
     public const string VolumeLabelName = "VolumeLabel";
 
     private const float PreviewDelaySeconds = 0.1f;
+    private readonly WaitForSeconds previewWait = new(0f);
 
     public Slider MasterVolume;
     public Slider SFXVolume;
@@ -84,7 +85,7 @@ public class AudioSettingsMapper : Behaviour
 
     public IEnumerator PlayPreviewBark(float waitTime)
     {
-        yield return new WaitForSeconds(waitTime);
+        yield return previewWait.For(waitTime);
         audioManager.Play(Hoptail.Engine.Random.Range(0f, 1f) > 0.5f ? "Barks" : "CraneDefeated");
     }
 

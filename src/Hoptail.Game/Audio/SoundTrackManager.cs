@@ -16,6 +16,7 @@ public class SoundTrackManager : Behaviour
     private const string GameScene = GameManager.GameSceneName;
     private const float SceneChangeFadeOutSeconds = 2.5f;
     private const float MenuFadeInSeconds = 1.5f;
+    private readonly WaitForSeconds trackWait = new(0f);
 
     private static readonly string[] GameTrackNames =
     [
@@ -201,7 +202,7 @@ public class SoundTrackManager : Behaviour
         if (src.clip != null)
         {
             emptyTriesInARow = 0;
-            yield return new WaitForSeconds(src.clip.length + SilenceTimeBetweenTracks);
+            yield return trackWait.For(src.clip.length + SilenceTimeBetweenTracks);
             PlayContextSensitive(false);
             yield break;
         }

@@ -20,8 +20,7 @@ public sealed class AutoPlayer : IFrameSystem
         ArgumentNullException.ThrowIfNull(settings);
         presser = new ScreenPresser(input);
         menu = new MenuPilot(presser);
-        // Seeded from the game's numbers, so a session started with a seed plays the same again.
-        run = new RunPilot(presser, settings, new RandomSource(Random.Range(int.MinValue, int.MaxValue)));
+        run = new RunPilot(presser, settings, new RandomSource(settings.Seed));
         run.RunEnded += record => RunEnded?.Invoke(record);
     }
 

@@ -31,4 +31,10 @@ public sealed record AutoPlayerSettings
     }
 
     public float TimingSpread => WorstTimingSpread * (1f - Skill);
+
+    /// <summary>
+    /// Seeds the player's own random numbers (its timing errors). They are not the game's: the game's draws, and so a
+    /// recorded run, stay the same whoever plays.
+    /// </summary>
+    public int Seed { get; init; } = 1;
 }

@@ -11,6 +11,7 @@ public class BuffManager : Behaviour
 {
     private const float AnnouncementSeconds = 1f;
     private const float CountdownStep = 1f;
+    private readonly WaitForSeconds fortuneWait = new(0f);
 
     public List<OrbitFX> orbitEffects = new();
     public AudioManager audioManager;
@@ -72,11 +73,10 @@ public class BuffManager : Behaviour
     /// <summary>The rewarded fortunes: all three buffs, one after another.</summary>
     public IEnumerator ActivateAllFortunes(float interval)
     {
-        var wait = new WaitForSeconds(interval);
         PlayAnimation(BuffType.CLOUDBUFF);
-        yield return wait;
+        yield return fortuneWait.For(interval);
         PlayAnimation(BuffType.BARKBUFF);
-        yield return wait;
+        yield return fortuneWait.For(interval);
         PlayAnimation(BuffType.BIRDWARD);
         yield return null;
     }

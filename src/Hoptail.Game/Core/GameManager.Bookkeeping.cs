@@ -49,7 +49,7 @@ public partial class GameManager
         EmitBuffEvent(false, buff);
     }
 
-    public void EmitBuffEvent(bool IsBuffActive, BuffType buff) => BuffStateChanged?.Invoke(this, new BuffEventArgs(buff, IsBuffActive));
+    public void EmitBuffEvent(bool IsBuffActive, BuffType buff) => BuffStateChanged?.Invoke(this, BuffEventArgs.Of(buff, IsBuffActive));
 
     /// <summary>Every buff effect off, each announced as ended, whether it was on or not.</summary>
     public void ClearAllBuffs()

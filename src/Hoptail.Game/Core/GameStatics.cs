@@ -1,8 +1,8 @@
 namespace Hoptail.Game;
 
 /// <summary>
-/// Puts every class-wide value of the game back to its program-start value. A test starts "a new program" with it;
-/// the game itself never calls it.
+/// Puts every class-wide value of the game back to its program-start value. A test, or the headless check of a
+/// replay, starts "a new program" with it; the game being played never calls it.
 /// </summary>
 public static class GameStatics
 {
@@ -26,5 +26,7 @@ public static class GameStatics
         OrbitFX.ResetStatics();
         SignInWizard.ResetStatics();
         GoogleLeaderboard.ResetStatics();
+        OnlineRunReport.Clear();
+        Replays.RunLibrary.Clear();
     }
 }

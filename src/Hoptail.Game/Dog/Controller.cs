@@ -11,6 +11,7 @@ public class Controller : Behaviour
 
     private const float IntroBounceLift = 200f;
     private const int WardSortingOrder = 10;
+    private readonly WaitForSeconds countdownWait = new(0f);
 
     private Jump jumpScript;
     private Sit sitScript;
@@ -128,17 +129,16 @@ public class Controller : Behaviour
 
     private IEnumerator CountdownText(float waitTime)
     {
-        var wait = new WaitForSeconds(waitTime);
-        yield return wait;
+        yield return countdownWait.For(waitTime);
         SetAnnouncement("Get Ready!");
-        yield return wait;
+        yield return countdownWait.For(waitTime);
         SetAnnouncement("Go!");
         if (trampoline != null) trampoline.UnSetTutorialBounce();
         if (firstCloud != null) firstCloud.UnSetTutorialBounce();
         if (GameManager.instance.IsAlive()) GameManager.instance.IntroFinished();
-        yield return wait;
+        yield return countdownWait.For(waitTime);
         if (announcer.IsAlive()) announcer.SetActive(false);
-        yield return wait;
+        yield return countdownWait.For(waitTime);
     }
 
     private void SetAnnouncement(string message)

@@ -12,6 +12,8 @@ public class Grow : Behaviour
     private const string WeightLabelName = "Weight";
     private const string WeightFormat = "Weight: {0} kg";
     private const string FatnessFormat = "Fatness: {0} kg";
+    private const string NumberHole = "{0}";
+    private const int LongestLabel = 32;
     private const int DifficultyCount = 3;
 
     // Food kinds go by their growth units: foodsEaten[i] counts the items of KindUnits[i] units.
@@ -54,7 +56,9 @@ public class Grow : Behaviour
     public float initStart = 0.7f;
     public float initEnd = 0.3f;
     public float scalePow = 1.3f;
-    private readonly List<float> eatTimes = new();
+    // Only the last HEARTBURN_ACHIEVEMENT times are ever asked for, so they are kept in a ring that never grows.
+    private readonly float[] eatTimes = new float[HEARTBURN_ACHIEVEMENT];
+    private int eatsTimed;
 
     protected override void Start()
     {
@@ -100,7 +104,8 @@ public class Grow : Behaviour
         if (AllKindsEatenAtLeast(spiceOfLifeCount)) Unlock("TheSpiceOfLife");
 
         eatCount++;
-        eatTimes.Add(Time.time);
+        eatTimes[eatsTimed % HEARTBURN_ACHIEVEMENT] = Time.time;
+        eatsTimed++;
         AwardEating();
 
         for (int i = 0; i < units; i++) GrowOneStep();
@@ -137,10 +142,11 @@ public class Grow : Behaviour
 
     private void AwardEating()
     {
-        if (eatTimes.Count >= HEARTBURN_ACHIEVEMENT)
+        if (eatsTimed >= HEARTBURN_ACHIEVEMENT)
         {
-            float t = eatTimes[eatTimes.Count - HEARTBURN_ACHIEVEMENT];
-            Debug.Log("Time n eats ago:" + t);
+            // The oldest in the ring: the time of the HEARTBURN_ACHIEVEMENT-th last item, the current one counted.
+            float t = eatTimes[eatsTimed % HEARTBURN_ACHIEVEMENT];
+            Debug.Log($"Time n eats ago:{t}");
             if (t >= Time.time - HEARTBURN_CD) Unlock("HeartBurn");
         }
         Increment("JuniorFoodCritic");
@@ -192,7 +198,17 @@ public class Grow : Behaviour
 
     private void ShowWeight(int kilograms)
     {
-        if (weight != null) weight.text = string.Format(fatness ? FatnessFormat : WeightFormat, kilograms);
+        if (weight == null) return;
+        // Every eaten item changes the label, so it is written into the label's own characters: no string, and no
+        // generic formatting, which boxes the number until the runtime has optimised it.
+        string format = fatness ? FatnessFormat : WeightFormat;
+        int hole = format.IndexOf(NumberHole, StringComparison.Ordinal);
+        Span<char> shown = stackalloc char[LongestLabel];
+        format.AsSpan(0, hole).CopyTo(shown);
+        kilograms.TryFormat(shown[hole..], out int digits);
+        ReadOnlySpan<char> rest = format.AsSpan(hole + NumberHole.Length);
+        rest.CopyTo(shown[(hole + digits)..]);
+        weight.SetText(shown[..(hole + digits + rest.Length)]);
     }
 
     private static void SetLevel(GameDifficulty level)

@@ -7,10 +7,11 @@ namespace Hoptail.Game;
 /// Shows the grade of each landing as a text that grows, shakes, settles and fades, plays the landing sounds, counts
 /// PERFECT landings in a row, and after every PERFECT switches on the dog's food magnet for a while.
 /// </summary>
-public class JumpEffects : Behaviour
+public partial class JumpEffects : Behaviour
 {
     private const float MagnetSeconds = 2f;
     private static readonly WaitForFixedUpdate PhysicsStep = new();
+    private readonly WaitForSeconds magnetWait = new(0f);
 
     public string perfectMsg;
     public string greatMsg;
@@ -34,6 +35,8 @@ public class JumpEffects : Behaviour
     public int HOTSTREAK_ACHIEVEMENT = 5;
     public int perfectsInARow;
     private Coroutine activateMagnetRoutine;
+    private GradeShow gradeShow;
+    private MagnetRun magnetRun;
     public GameObject dog;
     private AudioManager audioManager;
     private ItemMagnet magnet;
@@ -52,7 +55,7 @@ public class JumpEffects : Behaviour
     protected override void Update()
     {
         if (!Input.GetKey(KeyCode.Alpha0)) return;
-        if (activateMagnetRoutine != null) StopCoroutine(activateMagnetRoutine);
+        StopCoroutine(activateMagnetRoutine);
         StartCoroutine(nameof(ActivateMagnet), MagnetSeconds);
     }
 
@@ -71,59 +74,8 @@ public class JumpEffects : Behaviour
         StartCoroutine(ShowText(result, growDuration, width, shakes, shakeAmt, shakeSeconds, fadeDuration));
     }
 
-    private IEnumerator ShowText(Jump.JumpResult result, float grow, float targetW, int shakes, float amount, float shakeSeconds, float fade)
-    {
-        float dt = Time.fixedDeltaTime;
-        float step = amount * (dt / shakeSeconds);
-        Play("BouncyCloudSound");
-        if (resultTxt == null) yield break;
-        resultTxt.resizeTextForBestFit = true;
-        SetAlpha(1f);
-
-        perfectsInARow = result == Jump.JumpResult.PERFECT ? perfectsInARow + 1 : 0;
-        resultTxt.colorGradientPreset = ColorFor(result);
-        resultTxt.text = MessageFor(result);
-        if (result == Jump.JumpResult.PERFECT) CelebratePerfect();
-
-        Transform label = resultTxt.transform;
-        RectTransform rect = resultTxt.rectTransform;
-        label.eulerAngles = new Vector3(0f, 0f, -amount);
-
-        float elapsed = 0f;
-        while (elapsed < grow)
-        {
-            yield return PhysicsStep;
-            elapsed += dt;
-            rect.sizeDelta = new Vector2(elapsed / grow * targetW, defaultHeight);
-        }
-
-        for (int i = 0; i < shakes; i++)
-        {
-            for (float turned = 0f; turned < 2f * amount; turned += step)
-            {
-                yield return PhysicsStep;
-                label.Rotate(0f, 0f, step);
-            }
-            for (float turned = 0f; turned < 2f * amount; turned += step)
-            {
-                yield return PhysicsStep;
-                label.Rotate(0f, 0f, -step);
-            }
-        }
-
-        for (float turned = 0f; turned < amount; turned += step)
-        {
-            yield return PhysicsStep;
-            label.Rotate(0f, 0f, step);
-        }
-        label.eulerAngles = Vector3.zero;
-
-        while (resultTxt.color.a > 0f)
-        {
-            SetAlpha(resultTxt.color.a - dt / fade);
-            yield return PhysicsStep;
-        }
-    }
+    private IEnumerator ShowText(Jump.JumpResult result, float grow, float targetW, int shakes, float amount, float shakeSeconds, float fade) =>
+        (gradeShow ??= new GradeShow(this)).Begin(result, grow, targetW, shakes, amount, shakeSeconds, fade);
 
     private void CelebratePerfect()
     {
@@ -137,20 +89,9 @@ public class JumpEffects : Behaviour
 
     private IEnumerator ActivateMagnet(float duration)
     {
-        // The handle still holds the previous magnet run here: this one is not stored yet.
-        if (activateMagnetRoutine != null) StopCoroutine(activateMagnetRoutine);
-        if (duration <= 0f) Debug.LogWarning("Trying to wait for negative seconds in activateMagnet coroutine!");
-        if (magnet == null) yield break;
-        magnet.enabled = true;
-        magnet.Strength = magnet.FullStrength;
-        yield return new WaitForSeconds(duration);
-        while (magnet.Strength > 0f)
-        {
-            magnet.Strength -= magnet.Decay;
-            yield return PhysicsStep;
-        }
-        magnet.enabled = false;
-        magnet.Strength = magnet.FullStrength;
+        // The handle still holds the previous magnet run here: this one is not started yet.
+        StopCoroutine(activateMagnetRoutine);
+        return (magnetRun ??= new MagnetRun(this)).Begin(duration);
     }
 
     private void SetAlpha(float alpha)

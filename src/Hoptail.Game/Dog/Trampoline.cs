@@ -42,10 +42,11 @@ public class Trampoline : Behaviour
     private Sprite solidSprite;
     private GameManager buffSource;
 
-    // Every tap asks for the same three windows, so their waits are made once.
-    private WaitForSeconds perfectWait;
-    private WaitForSeconds greatWait;
-    private WaitForSeconds okWait;
+    // One wait serves every run of windows: each reads its length as it is yielded.
+    private readonly WaitForSeconds windowWait = new(0f);
+
+    // Every tap starts a run of windows on every surface, so runs that ended are kept to be started again.
+    private readonly Stack<WindowRun> idleRuns = new();
 
     public Jump.JumpResult curJumpQuality { get; private set; } = Jump.JumpResult.MISS;
 
@@ -120,19 +121,71 @@ public class Trampoline : Behaviour
     // Runs beside any earlier run; whichever step comes last sets the material.
     private IEnumerator SetBounciness(float okDuration, float greatDuration, float perfectDuration)
     {
-        SetWindow(perfectMat, Jump.JumpResult.PERFECT);
-        yield return Wait(ref perfectWait, perfectDuration);
-        SetWindow(greatMat, Jump.JumpResult.GREAT);
-        yield return Wait(ref greatWait, greatDuration);
-        SetWindow(okMat, Jump.JumpResult.OK);
-        yield return Wait(ref okWait, okDuration);
-        SetWindow(defaultMat, Jump.JumpResult.MISS);
+        WindowRun run = idleRuns.Count > 0 ? idleRuns.Pop() : new WindowRun(this);
+        return run.Begin(okDuration, greatDuration, perfectDuration);
     }
 
-    private static WaitForSeconds Wait(ref WaitForSeconds cached, float seconds)
+    /// <summary>
+    /// The window routine as an object that can run again: PERFECT, then GREAT, then OK, each as long as asked, then
+    /// MISS. The engine disposes a routine when it ends or is stopped, which hands the run back to its surface.
+    /// </summary>
+    private sealed class WindowRun : IEnumerator, IDisposable
     {
-        if (cached == null || cached.seconds != seconds) cached = new WaitForSeconds(seconds);
-        return cached;
+        private readonly Trampoline surface;
+        private float ok, great, perfect;
+        private int step;
+        private bool running;
+
+        public WindowRun(Trampoline surface) => this.surface = surface;
+
+        public object Current { get; private set; }
+
+        public WindowRun Begin(float okDuration, float greatDuration, float perfectDuration)
+        {
+            (ok, great, perfect) = (okDuration, greatDuration, perfectDuration);
+            step = 0;
+            Current = null;
+            running = true;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Open(surface.perfectMat, Jump.JumpResult.PERFECT, perfect);
+                    return true;
+                case 1:
+                    Open(surface.greatMat, Jump.JumpResult.GREAT, great);
+                    return true;
+                case 2:
+                    Open(surface.okMat, Jump.JumpResult.OK, ok);
+                    return true;
+                case 3:
+                    surface.SetWindow(surface.defaultMat, Jump.JumpResult.MISS);
+                    Current = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private void Open(PhysicsMaterial2D material, Jump.JumpResult grade, float seconds)
+        {
+            surface.SetWindow(material, grade);
+            Current = surface.windowWait.For(seconds);
+        }
+
+        public void Reset() => step = 0;
+
+        public void Dispose()
+        {
+            if (!running) return;
+            running = false;
+            Current = null;
+            surface.idleRuns.Push(this);
+        }
     }
 
     private void SetWindow(PhysicsMaterial2D material, Jump.JumpResult grade)

@@ -5,7 +5,10 @@ namespace Hoptail.Game;
 /// <summary>
 /// The menu's sign-in panel: slides in from the right while nobody is signed in, shows the connection state in the
 /// result text and switches the menu's Sign In / Sign Out button. Where it is never shown (services unavailable, or
-/// signed in at the start) its object is hidden, so no window shape can bring it into view.
+/// signed in at the start) its object is hidden, so no window shape can bring it into view; it comes back when it is
+/// asked to show. With a score server (<see cref="SocialService.Account"/>) it also shows the server's address and,
+/// while nobody is registered there, a name field: Sign In (or Return in the field) registers the name, checked by
+/// the server's own rule first, and a name that is not taken brings the panel back with the reason in its message.
 /// </summary>
 public class SignInPane : Behaviour
 {
@@ -17,6 +20,11 @@ public class SignInPane : Behaviour
     public const string SignOutText = "Sign Out";
     public const string ClickSound = "MenuClick";
 
+    /// <summary>The panel's pieces found by name: its message, and with a score server the name field and the server's address.</summary>
+    public const string MessageName = "Message";
+    public const string NameFieldName = "NameField";
+    public const string ServerLineName = "ServerLine";
+
     private GameObject mainMenu;
     private AudioManager audioManager;
     private Button cancel;
@@ -25,6 +33,10 @@ public class SignInPane : Behaviour
     private Button authenticateToggle;
     private Text authButtonText;
     private Text resultText;
+    private IOnlineAccount account;
+    private InputField nameField;
+    private Text message;
+    private string invitation;
     private RectTransform rt;
     private Vector3 initPosition;
     private Vector3 centerScreenPosition;
@@ -56,6 +68,7 @@ public class SignInPane : Behaviour
             cancel.onClick.RemoveAllListeners();
             cancel.onClick.AddListener(OnCancelClicked);
         }
+        PrepareOnlinePieces();
 
         bool signedIn = SocialService.IsAuthenticated;
         SetAuthButton(signedIn);
@@ -92,6 +105,63 @@ public class SignInPane : Behaviour
         GameObject result = this.FindRequiredObjectWithTag(Tags.LoginResult);
         resultText = result.IsAlive() ? result.GetRequiredComponent<Text>() : null;
         rt = RectTransform.Ensure(gameObject);
+        account = SocialService.Account;
+        message = ChildComponent<Text>(MessageName);
+        invitation = message != null ? message.text : string.Empty;
+        nameField = ChildComponent<InputField>(NameFieldName);
+    }
+
+    private T ChildComponent<T>(string name) where T : Component
+    {
+        Transform child = transform.Find(name);
+        return child != null ? child.GetComponent<T>() : null;
+    }
+
+    private void PrepareOnlinePieces()
+    {
+        Text serverLine = ChildComponent<Text>(ServerLineName);
+        if (account == null)
+        {
+            if (nameField != null) nameField.gameObject.SetActive(false);
+            if (serverLine != null) serverLine.gameObject.SetActive(false);
+            return;
+        }
+        if (serverLine != null) serverLine.text = OnlineTuning.ServerLinePrefix + account.ServerShown;
+        if (nameField != null)
+        {
+            nameField.text = string.IsNullOrEmpty(account.ChosenName) ? account.SuggestedName : account.ChosenName;
+            nameField.onSubmit.RemoveAllListeners();
+            nameField.onSubmit.AddListener(_ => OnSignInClicked());
+        }
+        ShowNameFieldIfNeeded();
+        TellProblem();
+    }
+
+    private void ShowNameFieldIfNeeded()
+    {
+        if (nameField != null) nameField.gameObject.SetActive(account != null && account.NeedsName);
+    }
+
+    // The message says what went wrong, in the player's words, or else its invitation.
+    private void TellProblem()
+    {
+        if (message != null) message.text = account?.Problem ?? invitation;
+    }
+
+    // False (and the panel stays, saying why) when the name would not be taken; true when there is nothing to check.
+    private bool NameReady()
+    {
+        if (account == null || !account.NeedsName || nameField == null) return true;
+        string name = nameField.text.Trim();
+        PlayerNameProblem problem = PlayerNameRule.Check(name, out _);
+        if (problem == PlayerNameProblem.None)
+        {
+            account.ChosenName = name;
+            return true;
+        }
+        if (message != null) message.text = PlayerNameWords.For(problem);
+        ShowSignIn();
+        return false;
     }
 
     private Button ButtonTagged(string tag)
@@ -122,10 +192,13 @@ public class SignInPane : Behaviour
     /// <summary>Slides the panel in and hides the menu's own layout.</summary>
     public void ShowSignIn()
     {
+        // Hidden at the start where it was not to be shown; asked for now (a name to choose after signing out), it comes back.
+        if (!gameObject.activeSelf) gameObject.SetActive(true);
         // A slide the other way stops, so a panel dismissed mid-slide turns back at once.
         IsHiding = false;
         IsShowing = true;
         if (mainMenu != null) mainMenu.SetActive(false);
+        if (nameField != null && nameField.isActiveAndEnabled) nameField.ActivateInputField();
     }
 
     /// <summary>Slides the panel out and shows the menu's own layout.</summary>
@@ -158,11 +231,25 @@ public class SignInPane : Behaviour
     {
         Debug.Log("Sign in clicked");
         PlayClickSound();
+        if (!NameReady()) return;
         HideSignIn();
         if (awaitingConnection) return;
         awaitingConnection = true;
         SetResult(ConnectingText);
         if (signInWizard != null) signInWizard.StartSignIn();
+    }
+
+    // A name is chosen in the panel, never by a button that does not show it: there the toggle opens the panel.
+    private void OnToggleSignInClicked()
+    {
+        if (account == null || !account.NeedsName || nameField == null)
+        {
+            OnSignInClicked();
+            return;
+        }
+        PlayClickSound();
+        TellProblem();
+        ShowSignIn();
     }
 
     public void OnCancelClicked()
@@ -180,6 +267,8 @@ public class SignInPane : Behaviour
         SetAuthButton(false);
         awaitingConnection = false;
         SetResult(NotConnectedText);
+        ShowNameFieldIfNeeded();
+        TellProblem();
     }
 
     private void SignInWizard_OnSignedIn(object sender, SignInEventArgs e)
@@ -195,8 +284,12 @@ public class SignInPane : Behaviour
             Debug.Log("Login Failed...");
             SetResult(NotConnectedText);
             SetAuthButton(false);
+            // The name was the trouble: the panel comes back for another.
+            if (account != null && account.NameRefused) ShowSignIn();
         }
         awaitingConnection = false;
+        ShowNameFieldIfNeeded();
+        TellProblem();
     }
 
     private void SetAuthButton(bool isLoggedIn)
@@ -204,7 +297,7 @@ public class SignInPane : Behaviour
         if (authenticateToggle == null) return;
         authenticateToggle.onClick.RemoveAllListeners();
         if (authButtonText != null) authButtonText.text = isLoggedIn ? SignOutText : SignInText;
-        authenticateToggle.onClick.AddListener(isLoggedIn ? OnSignOutClicked : OnSignInClicked);
+        authenticateToggle.onClick.AddListener(isLoggedIn ? OnSignOutClicked : OnToggleSignInClicked);
     }
 
     private static string GetWelcomeText() => WelcomeText + SocialService.UserDisplayName;
@@ -225,5 +318,6 @@ public class SignInPane : Behaviour
         if (signIn != null) signIn.onClick.RemoveAllListeners();
         if (authenticateToggle != null) authenticateToggle.onClick.RemoveAllListeners();
         if (signInWizard != null) signInWizard.OnSignedIn -= SignInWizard_OnSignedIn;
+        if (nameField != null) nameField.onSubmit.RemoveAllListeners();
     }
 }

@@ -14,6 +14,9 @@ public static class SocialService
 
     public static string UserDisplayName => Client?.UserDisplayName ?? string.Empty;
 
+    /// <summary>The score-server side of the client, where its players register a name; null for services without one.</summary>
+    public static IOnlineAccount Account => Client as IOnlineAccount;
+
     public static void Authenticate(Action<bool> onComplete)
     {
         IGameServicesClient client = Client;

@@ -130,41 +130,29 @@ public static class ReplayFile
     }
 
     /// <summary>
-    /// Reads a replay file from disk: at most <see cref="MaxFileBytes"/> + 1 bytes are ever read, whatever the file
-    /// claims to be. Throws <see cref="ReplayRefusedException"/> for anything but a whole replay.
+    /// Reads a replay file from disk through one open stream, never past <see cref="MaxFileBytes"/>, whatever the file
+    /// claims to be; a folder, a pipe or a device is refused unread. Throws <see cref="ReplayRefusedException"/> for
+    /// anything but a whole replay.
     /// </summary>
     public static Replay ReadFile(string path)
     {
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (!stream.CanSeek) throw Refuse(ReplayRefusal.Unreadable, $"Expected a replay in a plain file, found {path} is not one.");
-            if (stream.Length > MaxFileBytes) throw Refuse(ReplayRefusal.OverTheCap, $"Expected a replay of at most {MaxFileBytes} bytes, found {stream.Length} bytes in {path}.");
-            bytes = ReadAtMost(stream, MaxFileBytes + 1);
+            var file = new FileInfo(path);
+            if (file.Exists && file.Length > MaxFileBytes) throw Refuse(ReplayRefusal.OverTheCap, $"Expected a replay of at most {MaxFileBytes} bytes, found {file.Length} bytes in {path}.");
+            bytes = BoundedFileReader.ReadAll(path, MaxFileBytes)
+                ?? throw Refuse(ReplayRefusal.Unreadable, $"Expected to read the replay {path}, found no file there.");
+        }
+        catch (UnreadableFileException e)
+        {
+            throw new ReplayRefusedException(ReplayRefusal.Unreadable, e.Message, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ReplayRefusedException(ReplayRefusal.Unreadable, $"Expected to read the replay {path}, found: {e.Message}", e);
         }
         return Read(bytes);
-    }
-
-    // A file can grow while it is read, or report no length at all: the cap holds whatever it says.
-    private static byte[] ReadAtMost(Stream stream, int limit)
-    {
-        long reported = stream.Length;
-        var buffer = new byte[Math.Clamp(reported + 1, 1, limit)];
-        int total = 0;
-        while (total < limit)
-        {
-            if (total == buffer.Length) Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        Array.Resize(ref buffer, total);
-        return buffer;
     }
 
     /// <summary>Reads a replay from its bytes; throws <see cref="ReplayRefusedException"/> for anything but a whole replay.</summary>

@@ -6,7 +6,7 @@ namespace Hoptail.Game.Replays;
 /// Plays a replay into a loop instead of the devices, exactly as it was recorded: the clock, screen and last input
 /// of its start, its seed, what it took over from its session, then frame by frame its deltas and input. After each
 /// frame it checks the run against the recording's story (events, dog digests, the end) and keeps the first frame
-/// that differs. A replayed run reports nothing to the game services.
+/// that differs. A replayed run reports nothing to the game services (see <see cref="ReplayScoreBoard"/>).
 /// </summary>
 public sealed class ReplayRun : IFrameSystem
 {
@@ -37,6 +37,9 @@ public sealed class ReplayRun : IFrameSystem
 
     /// <summary>How that frame differed; null while none has.</summary>
     public string Difference { get; private set; }
+
+    /// <summary>Whether the game has ended the replayed run.</summary>
+    public bool Ended => keeper.Ended;
 
     /// <summary>The run as played so far.</summary>
     public ReplayOutcome Replayed => keeper.Outcome();
@@ -70,7 +73,7 @@ public sealed class ReplayRun : IFrameSystem
         if (manager.IsAlive())
         {
             manager.TakeOver(Replay.CarryOver);
-            manager.ScoreBoard = null;
+            manager.ScoreBoard = new ReplayScoreBoard();
         }
         keeper.Attach();
     }

@@ -33,7 +33,7 @@ public class ItemToss : Behaviour
 
     // Pool tags of the foods ("Food" + spawn tag), made once per food so a throw builds no string.
     private readonly Dictionary<string, string> foodPoolTags = new();
-    private WaitForSeconds initWait;
+    private readonly WaitForSeconds wait = new(0f);
 
     protected override void Start()
     {
@@ -51,13 +51,12 @@ public class ItemToss : Behaviour
 
     public IEnumerator SpawnSchedule()
     {
-        if (initWait == null || initWait.seconds != InitTime) initWait = new WaitForSeconds(InitTime);
-        yield return initWait;
+        yield return wait.For(InitTime);
         while (true)
         {
             SpawnAndSet();
             RollType();
-            yield return new WaitForSeconds(CurveWeightedRandom(spawnTimeDistribution) * MaxSpawnCd);
+            yield return wait.For(CurveWeightedRandom(spawnTimeDistribution) * MaxSpawnCd);
         }
     }
 

@@ -26,7 +26,7 @@ public class WallTeleport : Behaviour
     public GameObject BackgroundBirds2;
     public TrailRenderer tr;
 
-    private WaitForSeconds disableWait;
+    private readonly WaitForSeconds disableWait = new(0f);
 
     protected override void Awake()
     {
@@ -60,8 +60,7 @@ public class WallTeleport : Behaviour
 
     private IEnumerator LateCall()
     {
-        if (disableWait == null || disableWait.seconds != disableTime) disableWait = new WaitForSeconds(disableTime);
-        yield return disableWait;
+        yield return disableWait.For(disableTime);
         col.enabled = true;
     }
 

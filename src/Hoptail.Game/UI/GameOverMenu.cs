@@ -1,6 +1,9 @@
 namespace Hoptail.Game;
 
-/// <summary>The game-over menu: its buttons appear a moment after the run ends, the online ones only with the game services.</summary>
+/// <summary>
+/// The game-over menu: its buttons appear a moment after the run ends, the online ones only with the game services.
+/// At the end of a watched replay they stay hidden: they belong to the session that recorded it.
+/// </summary>
 public class GameOverMenu : Behaviour
 {
     private const float RevealDelay = 1.5f;
@@ -24,6 +27,7 @@ public class GameOverMenu : Behaviour
 
     public void ShowRestartButtons()
     {
+        if (Replays.RunLibrary.Theater is { IsWatching: true }) return;
         if (GameManager.instance.IsAlive() && GameManager.instance.IsOnline)
         {
             Show(LeaderBoardButton, true);

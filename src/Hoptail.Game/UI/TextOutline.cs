@@ -29,7 +29,7 @@ public class TextOutline : Behaviour
     private void Mirror(Text copy, Vector2 size, Color colour, TextColorGradient gradient)
     {
         if (copy == null) return;
-        copy.text = label.text;
+        copy.SetText(label.textSpan);
         copy.rectTransform.sizeDelta = size;
         copy.color = colour;
         copy.colorGradientPreset = gradient;

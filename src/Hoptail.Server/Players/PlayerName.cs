@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hoptail.Game;
 
 namespace Hoptail.Server.Players;
 
@@ -10,8 +11,8 @@ namespace Hoptail.Server.Players;
 /// </summary>
 public sealed class PlayerName
 {
-    public const int MinLength = 3;
-    public const int MaxLength = 16;
+    public const int MinLength = PlayerNameRule.MinLength;
+    public const int MaxLength = PlayerNameRule.MaxLength;
 
     private PlayerName(string display, string key)
     {
@@ -29,25 +30,19 @@ public sealed class PlayerName
         return problem == null ? new PlayerName(text, LookAlikeKey.Of(text)) : null;
     }
 
-    private static string Problem(string text)
+    private static string Problem(string text) => PlayerNameRule.Check(text, out int position) switch
     {
-        if (string.IsNullOrEmpty(text)) return "Expected a name of 3 to 16 characters, found an empty name.";
-        if (text.Length > MaxLength) return $"Expected a name of at most {MaxLength} characters, found {text.Length}.";
-        if (text.Length < MinLength) return $"Expected a name of at least {MinLength} characters, found {text.Length}.";
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (IsLetterOrDigit(c)) continue;
-            if (!IsSeparator(c)) return $"Expected only letters A-Z, digits and single spaces, hyphens, underscores or full stops, found {Describe(c)} at position {i + 1}.";
-            if (i == 0 || i == text.Length - 1) return "Expected a name that starts and ends with a letter or a digit, found a separator at its edge.";
-            if (IsSeparator(text[i - 1])) return $"Expected single separators between letters, found two together at position {i}.";
-        }
-        return null;
-    }
+        PlayerNameProblem.None => null,
+        PlayerNameProblem.Empty => "Expected a name of 3 to 16 characters, found an empty name.",
+        PlayerNameProblem.TooLong => $"Expected a name of at most {MaxLength} characters, found {text.Length}.",
+        PlayerNameProblem.TooShort => $"Expected a name of at least {MinLength} characters, found {text.Length}.",
+        PlayerNameProblem.ForbiddenCharacter =>
+            $"Expected only letters A-Z, digits and single spaces, hyphens, underscores or full stops, found {Describe(text[position - 1])} at position {position}.",
+        PlayerNameProblem.SeparatorAtEdge => "Expected a name that starts and ends with a letter or a digit, found a separator at its edge.",
+        _ => $"Expected single separators between letters, found two together at position {position}.",
+    };
 
-    private static bool IsLetterOrDigit(char c) => char.IsAsciiLetterOrDigit(c);
-
-    internal static bool IsSeparator(char c) => c is ' ' or '-' or '_' or '.';
+    internal static bool IsSeparator(char c) => PlayerNameRule.IsSeparator(c);
 
     // Invisible characters are named by their code, as quoting them would show nothing.
     private static string Describe(char c) => char.GetUnicodeCategory(c) switch

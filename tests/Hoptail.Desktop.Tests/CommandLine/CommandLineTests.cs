@@ -17,7 +17,7 @@ public sealed class CommandLineTests
     {
         LaunchOptions options = Parse(
             "--frames", "120", "--screenshot", "out/last.png", "--seed", "-42", "--data-dir", "saves", "--offline",
-            "--scene", "RenderTest", "--log", "run.log", "--autoplay", "--autoplay-skill", "0.4", "--window", "1200x600", "--fullscreen");
+            "--scene", "RenderTest", "--log", "run.log", "--autoplay", "--autoplay-skill", "0.4", "--runs", "3", "--window", "1200x600", "--fullscreen");
 
         Assert.Equal(
             new LaunchOptions
@@ -31,10 +31,20 @@ public sealed class CommandLineTests
                 LogPath = "run.log",
                 Autoplay = true,
                 AutoplaySkill = 0.4f,
+                Runs = 3,
                 Window = new WindowSize(1200, 600),
                 FullScreen = true,
             },
             options);
+    }
+
+    [Fact]
+    public void AReplayIsWatchedOrWithHeadlessChecked()
+    {
+        Assert.Equal(new LaunchOptions { ReplayPath = "best.replay", Frames = 600, ScreenshotPath = "end.png" },
+            Parse("--replay", "best.replay", "--frames", "600", "--screenshot", "end.png"));
+        Assert.Equal(new LaunchOptions { ReplayPath = "best.replay", Headless = true, DataDirectory = "saves" },
+            Parse("--replay=best.replay", "--headless", "--data-dir", "saves"));
     }
 
     [Fact]
@@ -85,6 +95,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--window=540 x 960" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"540 x 960\".")]
     [InlineData(new[] { "--window", "99999999999x960" }, "Expected a window size WxH from 270x480 to 16384x16384 after --window, found \"99999999999x960\".")]
     [InlineData(new[] { "--headless", "--fullscreen" }, "Expected no --window or --fullscreen with --headless, found both: a headless run opens no window.")]
+    [InlineData(new[] { "--server", "ftp://scores.example.org" }, "Expected an http or https address for the score server, found the scheme \"ftp\". (after --server)")]
+    [InlineData(new[] { "--server", "http://scores.example.org" }, "Expected https for a score server on another machine (the player's token must not travel unencrypted), found http://scores.example.org. (after --server)")]
+    [InlineData(new[] { "--server", "https://scores.example.org", "--offline" }, "Expected either --offline or --server, found both: offline, the game talks to no server.")]
     [InlineData(new[] { "scene.txt" }, "Expected one of the options listed below, found \"scene.txt\".")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "Expected no --screenshot with --headless, found both: a headless run draws nothing to capture.")]
     [InlineData(new[] { "--autoplay=yes" }, "Expected no value after --autoplay, found \"yes\".")]
@@ -92,6 +105,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--autoplay", "--autoplay-skill", "-0.2" }, "Expected a skill from 0 to 1 after --autoplay-skill, found \"-0.2\".")]
     [InlineData(new[] { "--autoplay", "--autoplay-skill=NaN" }, "Expected a skill from 0 to 1 after --autoplay-skill, found \"NaN\".")]
     [InlineData(new[] { "--autoplay-skill", "0.5" }, "Expected --autoplay with --autoplay-skill, found the skill alone.")]
+    [InlineData(new[] { "--runs", "0" }, "Expected a whole number of runs of at least 1 after --runs, found \"0\".")]
+    [InlineData(new[] { "--replay" }, "Expected a replay file after --replay, found nothing.")]
+    [InlineData(new[] { "--replay", "a.replay", "--autoplay" }, "Expected no --autoplay with --replay, found both: a replay plays the scene, seed and input it was recorded with, to its end when checked.")]
+    [InlineData(new[] { "--replay", "a.replay", "--seed", "3" }, "Expected no --seed with --replay, found both: a replay plays the scene, seed and input it was recorded with, to its end when checked.")]
+    [InlineData(new[] { "--replay", "a.replay", "--headless", "--frames", "10" }, "Expected no --frames with --replay, found both: a replay plays the scene, seed and input it was recorded with, to its end when checked.")]
     public void ABadArgumentIsRefusedWithWhatWasExpectedAndFound(string[] args, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => Parse(args));

@@ -37,6 +37,54 @@ public sealed class ObjectAndMessageTests : IDisposable
         Assert.Empty(host.Log.Entries);
     }
 
+    private class Mover : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        public Vector2 Pushed;
+        public void Push(Vector2 velocity) => Pushed += velocity;
+        public void Take(object anything) => Heard.Add("took " + anything);
+        public void Aim(int degrees) => Heard.Add("aimed " + degrees);
+        public void Aim(string target) => Heard.Add("aimed at " + target);
+    }
+
+    private sealed class Crane : Mover
+    {
+    }
+
+    [Fact]
+    public void AMessageReachesTheMethodThatTakesItsArgumentDeclaredHereOrInABaseType()
+    {
+        var go = new GameObject("crane");
+        Crane crane = go.AddComponent<Crane>();
+
+        go.SendMessage("Aim", 90);
+        go.SendMessage("Aim", "the dog");
+        go.SendMessage("Take", 7);
+        go.SendMessage("Take", "a bone");
+        go.SendMessage("Push", new Vector2(1f, 2f));
+
+        Assert.Equal(new[] { "aimed 90", "aimed at the dog", "took 7", "took a bone" }, crane.Heard);
+        Assert.Equal(new Vector2(1f, 2f), crane.Pushed);
+    }
+
+    [Fact]
+    public void AMessageWithAValueIsDeliveredWithoutAllocatingOnceItsReceiverIsKnown()
+    {
+        var go = new GameObject("wave");
+        Mover mover = go.AddComponent<Mover>();
+        go.AddComponent<SecondListener>();
+        var push = new Vector2(0.5f, 0f);
+        // The first sends find the receivers and settle the code.
+        for (int i = 0; i < 100; i++) go.SendMessage("Push", push);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) go.SendMessage("Push", push);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector2(550f, 0f), mover.Pushed);
+    }
+
     private sealed class Trace : IMessageTrace
     {
         public readonly List<string> Sent = new();

@@ -161,6 +161,14 @@ public sealed class TimeAndSchedulingTests : IDisposable
             Steps.Add(word + " again");
         }
 
+        public IEnumerator Paced(string name, WaitForSeconds wait, float first, float second)
+        {
+            yield return wait.For(first);
+            Steps.Add(name + " first");
+            yield return wait.For(second);
+            Steps.Add(name + " second");
+        }
+
         public IEnumerator Failing()
         {
             yield return null;
@@ -222,6 +230,20 @@ public sealed class TimeAndSchedulingTests : IDisposable
     }
 
     [Fact]
+    public void OneWaitServesPausesOfAnyLengthAndALaterLengthMovesNoPauseUnderWay()
+    {
+        var r = new GameObject("r").AddComponent<Routines>();
+        var shared = new WaitForSeconds(0f);
+        r.StartCoroutine(r.Paced("a", shared, 1f, 1f));
+        r.StartCoroutine(r.Paced("b", shared, 3f, 1f));
+
+        host.RunFor(1.05f);
+        Assert.Equal(new[] { "a first" }, r.Steps);
+        host.RunFor(2f);
+        Assert.Equal(new[] { "a first", "a second", "b first" }, r.Steps);
+    }
+
+    [Fact]
     public void NestedRoutinesRunInPlaceAndRoutinesByNameTakeAnArgument()
     {
         var r = new GameObject("r").AddComponent<Routines>();
@@ -267,7 +289,9 @@ public sealed class TimeAndSchedulingTests : IDisposable
         var r = go.AddComponent<Routines>();
         go.SetActive(false);
 
-        Assert.Null(r.StartCoroutine(r.EverySecond()));
+        Coroutine handle = r.StartCoroutine(r.EverySecond());
+        Assert.Equal(default, handle);
+        Assert.False(handle.isRunning);
         Assert.Contains(host.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("'sleepy' is inactive"));
         Assert.Empty(r.Steps);
     }

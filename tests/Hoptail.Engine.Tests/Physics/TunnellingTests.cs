@@ -77,19 +77,60 @@ public sealed class TunnellingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(300f)]
-    [InlineData(150f)]
-    public void AFastBodyCrossingAThinTriggerWithinOneStepIsHeard(float speed)
+    [InlineData(300f, false)]
+    [InlineData(150f, false)]
+    [InlineData(300f, true)]
+    public void AFastBodyCrossingAThinTriggerWithinOneStepIsHeard(float speed, bool bodyIsTrigger)
     {
         // 0.2 thick, so the body is clear of it before and after the step that crosses it.
         GameObject gate = StandingBox("gate", new Vector2(0f, 0f), new Vector2(12f, 0.2f));
         gate.GetComponent<BoxCollider2D>().isTrigger = true;
         ContactLog gateLog = gate.AddComponent<ContactLog>();
         Rigidbody2D body = MovingBox("body", new Vector2(0f, speed * Step * 0.5f), new Vector2(0.25f, 0.25f), new Vector2(0f, -speed));
+        body.GetComponent<BoxCollider2D>().isTrigger = bodyIsTrigger;
 
         scene.Steps(3);
 
         Assert.True(body.position.y < -speed * Step, $"Expected the body well past the gate, found it at {body.position.y}.");
         Assert.Equal(new[] { "body" }, gateLog.Triggers);
+    }
+
+    [Fact]
+    public void SlowItemsDriftingThroughAKinematicTriggerCostTheSolverNothingOnceWarm()
+    {
+        // The solver sweeps every pair with a kinematic side; these items are too slow to pass it unheard.
+        GameObject strip = StandingBox("strip", Vector2.zero, new Vector2(1f, 40f));
+        strip.GetComponent<BoxCollider2D>().isTrigger = true;
+        strip.AddComponent<Rigidbody2D>().isKinematic = true;
+        var random = new System.Random(5);
+        var items = new Rigidbody2D[40];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = MovingBox("item " + i, new Vector2((float)random.NextDouble() * 6f - 3f, i - 20f), new Vector2(0.5f, 0.5f),
+                new Vector2((float)random.NextDouble() * 6f - 3f, 0f));
+            items[i].GetComponent<BoxCollider2D>().isTrigger = true;
+        }
+
+        // The first crossings fill the solver's pool of contacts.
+        DriftBackAndForth(items, 900);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DriftBackAndForth(items, 300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"Expected 300 steps of slow items crossing a kinematic trigger to allocate nothing, found {allocated} bytes.");
+    }
+
+    private void DriftBackAndForth(Rigidbody2D[] items, int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            scene.Steps(1);
+            foreach (Rigidbody2D item in items)
+            {
+                Vector2 v = item.velocity;
+                float x = item.position.x;
+                if (x > 3f && v.x > 0f || x < -3f && v.x < 0f) item.velocity = new Vector2(-v.x, v.y);
+            }
+        }
     }
 }

@@ -44,6 +44,30 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void TheDrawListFollowsGraphicsAddedToAndRemovedFromAnObject()
+    {
+        Canvas canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var go = new GameObject("Badge");
+        go.transform.SetParent(canvas.transform, false);
+        Image first = go.AddComponent<Image>();
+        Text second = go.AddComponent<Text>();
+        var list = new UIDrawList();
+
+        list.Build(RenderWorld.Current);
+        Assert.Same(first, list[0].graphic);
+
+        EngineObject.Destroy(first);
+        host.Frame();
+        list.Build(RenderWorld.Current);
+        Assert.Same(second, list[0].graphic);
+
+        EngineObject.Destroy(second);
+        host.Frame();
+        list.Build(RenderWorld.Current);
+        Assert.Equal(0, list.Count);
+    }
+
+    [Fact]
     public void AnchoredPositionIsMeasuredFromTheParentsCentre()
     {
         Canvas canvas = new GameObject("Canvas").AddComponent<Canvas>();

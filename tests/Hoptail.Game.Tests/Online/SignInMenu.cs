@@ -4,22 +4,23 @@ namespace Hoptail.Game.Tests.Online;
 
 /// <summary>
 /// A menu scene with just the sign-in pieces: an orthographic main camera, the menu's layout, the manager object
-/// with an idle audio manager (whose clicks show in the log), the wizard and the sign-in panel, over fake services.
-/// The first frame has run when it is made.
+/// with an idle audio manager (whose clicks show in the log), the wizard and the sign-in panel, over fake services
+/// (with a score server's account where asked). The first frame has run when it is made.
 /// </summary>
 internal sealed class SignInMenu : IDisposable
 {
     // An audio manager that never started knows no events, so each click leaves this line.
     public const string ClickLine = "AudioManager does not have an event named MenuClick in a list of 0 files";
 
-    public SignInMenu(bool signedIn = false, int availability = 0, float frameDelta = 0.25f)
+    public SignInMenu(bool signedIn = false, int availability = 0, float frameDelta = 0.25f, bool online = false)
     {
         GameStatics.ResetForNewProgram();
         PlatformServices.Clear();
         Host = new HeadlessHost(frameDelta);
         Services.IsAuthenticated = signedIn;
         Availability.Code = availability;
-        PlatformServices.GameServices = Services;
+        Account = new FakeOnlineAccount(Services);
+        PlatformServices.GameServices = online ? Account : Services;
         PlatformServices.Availability = Availability;
         Host.Loop.RegisterScene(new SceneDefinition("MainMenu", Build));
         Host.Loop.LoadFirstScene("MainMenu");
@@ -38,6 +39,7 @@ internal sealed class SignInMenu : IDisposable
     public HeadlessHost Host { get; }
     public FakeGameServices Services { get; } = new();
     public FakeAvailability Availability { get; } = new();
+    public FakeOnlineAccount Account { get; }
     public GameObject MenuLayout { get; private set; }
     public SignInPane Pane { get; private set; }
     public SignInWizard Wizard { get; private set; }

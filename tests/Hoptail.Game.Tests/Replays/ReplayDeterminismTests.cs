@@ -37,4 +37,44 @@ public sealed class ReplayDeterminismTests
         Assert.Equal(20, checkedRuns.Count);
         Assert.True(checkedRuns.Distinct().Count() > 15, $"Expected twenty different runs, found: {string.Join("; ", checkedRuns)}");
     }
+
+    [Fact]
+    public void ARunPausedAndResumedOnAWideScreenWithUnevenFramesReplaysTheSame()
+    {
+        Replay recorded;
+        using (var play = new RecordedSession(GameManager.GameSceneName, new AutoPlayerSettings { Skill = 0.6f }, seed: 77))
+        {
+            HeadlessHost host = play.Host;
+            Screen.SetResolution(1600, 900);
+            var uneven = new System.Random(5);
+            Assert.True(host.RunUntil(() => GameManager.instance.State == GameState.Running, 1200));
+            host.Frames(240);
+            // A person's pause: the pause button, a while in the menu, Resume.
+            host.Input.TapPointer(ScreenPoint(GameObject.FindWithTag(Tags.PauseButton)));
+            host.Frames(2);
+            Assert.Equal(GameState.Paused, GameManager.instance.State);
+            host.Frames(90);
+            host.Input.TapPointer(ScreenPoint(GameObject.Find("Pause Menu").transform.Find("Panel/ResumeButton").gameObject));
+            host.Frames(2);
+            Assert.Equal(GameState.Running, GameManager.instance.State);
+            Assert.True(host.RunUntil(() =>
+            {
+                host.FrameDelta = (float)(0.008 + uneven.NextDouble() * 0.03);
+                return play.Replays.Count > 0;
+            }, 40000), "Expected the run to end.");
+            recorded = play.Replays[0];
+        }
+
+        ReplayVerdict verdict = ReplayVerifier.Verify(ReplayFile.Write(recorded));
+
+        Assert.True(verdict.Matches, verdict.Message);
+        Assert.Contains(recorded.Deltas, d => d < 0.01f);
+    }
+
+    private static Vector2 ScreenPoint(GameObject widget)
+    {
+        Canvas root = widget.GetComponentInParent<Canvas>();
+        while (root.transform.parent != null && root.transform.parent.gameObject.GetComponentInParent<Canvas>() is Canvas outer) root = outer;
+        return new CanvasMapping(root).QuadOf(widget.GetComponent<RectTransform>()).PointAt(0.5f, 0.5f);
+    }
 }

@@ -1,8 +1,8 @@
 namespace Hoptail.Game;
 
 /// <summary>
-/// The game-over menu, named "GameOverUI": the score report, the watched-video confirmation and five buttons that
-/// <see cref="GameOverMenu"/> reveals.
+/// The game-over menu, named "GameOverUI": the score report, the chart of the run, the run's way to the world's
+/// leaderboard, the watched-video confirmation and five buttons that <see cref="GameOverMenu"/> reveals.
 /// </summary>
 public static class GameOverMenuUI
 {
@@ -10,11 +10,14 @@ public static class GameOverMenuUI
     {
         GameObject menuObject = MenuWidgets.Cover(canvas, "GameOverUI", MenuTuning.MenuDim);
         GameOverMenu menu = menuObject.AddComponent<GameOverMenu>();
-        Transform panel = MenuWidgets.Panel(menuObject.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white).transform;
+        Transform panel = MenuWidgets.Panel(menuObject.transform, "Panel", Vector2.zero, MenuTuning.GameOverPanelSize, "ui/panel", Color.white).transform;
         MenuWidgets.Label(panel, "Title", MenuTuning.GameOverTitlePosition, new Vector2(800f, 160f), "GAME OVER", MenuTuning.TitleFontSize, MenuTuning.Ink);
 
         Text score = MenuWidgets.Label(panel, "ScoreReport", MenuTuning.ScoreReportPosition, MenuTuning.ScoreReportSize, string.Empty, MenuTuning.ScoreReportFontSize, MenuTuning.Ink);
         score.tag = Tags.ScoreReport;
+        RunChartUI.Build(menuObject, panel);
+        Text runReport = MenuWidgets.Label(panel, "RunReport", MenuTuning.RunReportPosition, MenuTuning.RunReportSize, string.Empty, MenuTuning.RunReportFontSize, MenuTuning.Ink);
+        runReport.gameObject.AddComponent<RunReportLabel>();
         Text watched = MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, MenuTuning.WatchedConfirmationSize,
             "Video watched: all three fortunes next run!", MenuTuning.WatchedConfirmationFontSize, MenuTuning.Ink);
         watched.resizeTextForBestFit = true;

@@ -20,6 +20,8 @@ public static class MainMenuScene
         VersionLabel.Build(buttons.Root.transform);
         GameObject help = HelpPages.Build(buttons.Root.transform);
         buttons.Help.onClick.BindPersistentListener(() => help.SetActive(true));
+        GameObject runs = RunsScreen.Build(buttons.Root.transform);
+        buttons.Runs.onClick.BindPersistentListener(() => runs.SetActive(true));
         LoadingScreen.Parts loading = LoadingScreen.Build(canvas);
         GameObject fadeOverlay = FadeCurtain.Build();
 

@@ -2,14 +2,14 @@ namespace Hoptail.Game;
 
 /// <summary>
 /// The menu's buttons, grouped under the layout object tagged <c>MainMenu</c> (the sign-in panel hides it while it is
-/// in, Play hides it for good): Play, help, quit, and the trophies and scores that hide themselves without the game
-/// services.
+/// in, Play hides it for good): Play, help, the kept runs, quit, and the trophies and scores that hide themselves
+/// without the game services.
 /// </summary>
 public static class MenuButtonPanel
 {
 
-    /// <summary>The group, and the two buttons whose actions the scene binds.</summary>
-    public sealed record Parts(GameObject Root, Button Play, Button Help);
+    /// <summary>The group, and the buttons whose actions the scene binds.</summary>
+    public sealed record Parts(GameObject Root, Button Play, Button Help, Button Runs);
 
     public static Parts Build(Transform canvas)
     {
@@ -23,10 +23,12 @@ public static class MenuButtonPanel
         play.GetComponentInChildren<Text>().resizeTextMaxSize = MainMenuTuning.PlayFontSize;
         Button help = MenuWidgets.RoundButton(group, "HelpButton", MainMenuTuning.HelpPosition, "ui/icon_help");
         help.gameObject.AddComponent<GenericMenuClick>();
+        Button runs = MenuWidgets.RoundButton(group, "RunsButton", MainMenuTuning.RunsPosition, "ui/icon_runs");
+        runs.gameObject.AddComponent<GenericMenuClick>();
         MenuWidgets.RoundButton(group, "QuitButton", MainMenuTuning.QuitPosition, "ui/icon_quit").gameObject.AddComponent<QuitButton>();
         MenuWidgets.RoundButton(group, "AchievementButton", MainMenuTuning.TrophiesPosition, "ui/icon_trophy").gameObject.AddComponent<AchievementButton>();
         MenuWidgets.RoundButton(group, "LeaderboardButton", MainMenuTuning.ScoresPosition, "ui/icon_leaderboard").gameObject.AddComponent<PauseLeaderboardButton>();
-        return new Parts(root, play, help);
+        return new Parts(root, play, help, runs);
     }
 
     /// <summary>

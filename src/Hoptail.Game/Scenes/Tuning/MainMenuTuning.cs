@@ -19,9 +19,10 @@ public static class MainMenuTuning
     public const string PlayCaption = "PLAY";
     public const int PlayFontSize = 96;
 
-    /// <summary>The round buttons: help and quit on the first row, the online trophies and scores on the second (gone without the services).</summary>
-    public static readonly Vector2 HelpPosition = new(-120f, 20f);
-    public static readonly Vector2 QuitPosition = new(120f, 20f);
+    /// <summary>The round buttons: help, the kept runs and quit on the first row, the online trophies and scores on the second (gone without the services).</summary>
+    public static readonly Vector2 HelpPosition = new(-220f, 20f);
+    public static readonly Vector2 RunsPosition = new(0f, 20f);
+    public static readonly Vector2 QuitPosition = new(220f, 20f);
     public static readonly Vector2 TrophiesPosition = new(-120f, -180f);
     public static readonly Vector2 ScoresPosition = new(120f, -180f);
 

@@ -33,16 +33,25 @@ public static class MenuTuning
     public static readonly Vector2 QuitPosition = new(0f, -240f);
     public static readonly Vector2 PauseLeaderboardPosition = new(0f, -400f);
 
-    /// <summary>Where the game-over menu's title, score report, confirmation and buttons sit, from the panel's centre.</summary>
-    public static readonly Vector2 GameOverTitlePosition = new(0f, 420f);
-    public static readonly Vector2 ScoreReportPosition = new(0f, 240f);
-    public static readonly Vector2 ScoreReportSize = new(820f, 200f);
-    public const int ScoreReportFontSize = 60;
     /// <summary>
-    /// The confirmation keeps to one line between the score report and the buttons, shrinking to fit rather than
+    /// The game-over card, taller than the pause menu's panel to hold the chart of the run and the line about its way
+    /// to the world's leaderboard; where its title, score report, run report, confirmation and buttons sit, from its
+    /// centre.
+    /// </summary>
+    public static readonly Vector2 GameOverPanelSize = new(900f, 1500f);
+    public static readonly Vector2 GameOverTitlePosition = new(0f, 625f);
+    public static readonly Vector2 ScoreReportPosition = new(0f, 470f);
+    public static readonly Vector2 ScoreReportSize = new(820f, 150f);
+    public const int ScoreReportFontSize = 60;
+    public static readonly Vector2 RunReportPosition = new(0f, -70f);
+    public static readonly Vector2 RunReportSize = new(820f, 70f);
+    public const int RunReportFontSize = 34;
+
+    /// <summary>
+    /// The confirmation keeps to one line between the run report and the buttons, shrinking to fit rather than
     /// wrapping a word onto a line of its own.
     /// </summary>
-    public static readonly Vector2 WatchedConfirmationPosition = new(0f, 100f);
+    public static readonly Vector2 WatchedConfirmationPosition = new(0f, -145f);
     public static readonly Vector2 WatchedConfirmationSize = new(780f, 70f);
     public const int WatchedConfirmationFontSize = 44;
     public const int WatchedConfirmationMinFontSize = 26;
@@ -51,11 +60,11 @@ public static class MenuTuning
     /// The game-over buttons: Replay and Menu on the first row, the video alone and centred on the second, the online
     /// Scores and Trophies together on the third, so without the game services no row is left half empty.
     /// </summary>
-    public static readonly Vector2 ReplayPosition = new(-205f, -40f);
-    public static readonly Vector2 GameOverMainMenuPosition = new(205f, -40f);
-    public static readonly Vector2 WatchAdPosition = new(0f, -210f);
-    public static readonly Vector2 GameOverLeaderboardPosition = new(-205f, -380f);
-    public static readonly Vector2 GameOverAchievementPosition = new(205f, -380f);
+    public static readonly Vector2 ReplayPosition = new(-205f, -275f);
+    public static readonly Vector2 GameOverMainMenuPosition = new(205f, -275f);
+    public static readonly Vector2 WatchAdPosition = new(0f, -440f);
+    public static readonly Vector2 GameOverLeaderboardPosition = new(-205f, -605f);
+    public static readonly Vector2 GameOverAchievementPosition = new(205f, -605f);
     public static readonly Vector2 GameOverPillSize = new(390f, 140f);
 
     /// <summary>The play screen: pause button at the top right, weight display at the top left, announcer in the middle.</summary>

@@ -40,6 +40,27 @@ public static class OnlineTuning
     public const string SignInMessage = "Sign in to collect achievements and post your best weight to the leaderboard.";
 
     /// <summary>
+    /// The panel with a score server: the invitation moves up to make room for the name field, and the server's
+    /// address stands at the bottom. From the panel's centre.
+    /// </summary>
+    public const string SignInOnlineMessage = "Choose the name the world's leaderboard will show. You choose it once.";
+    public static readonly Vector2 SignInOnlineIconPosition = new(0f, 262f);
+    public static readonly Vector2 SignInOnlineIconSize = new(140f, 140f);
+    public static readonly Vector2 SignInOnlineMessagePosition = new(0f, 112f);
+    public static readonly Vector2 SignInOnlineMessageSize = new(760f, 150f);
+    public const int SignInOnlineMessageFontSize = 42;
+    public static readonly Vector2 NameFieldPosition = new(0f, -35f);
+    public static readonly Vector2 NameFieldSize = new(640f, 110f);
+    public const int NameFieldFontSize = 56;
+    public const string NamePlaceholder = "Your name";
+    public static readonly Vector2 SignInOnlineButtonPosition = new(0f, -195f);
+    public static readonly Vector2 CancelOnlineButtonPosition = new(0f, -350f);
+    public static readonly Vector2 ServerLinePosition = new(0f, -462f);
+    public static readonly Vector2 ServerLineSize = new(760f, 56f);
+    public const int ServerLineFontSize = 34;
+    public const string ServerLinePrefix = "Server: ";
+
+    /// <summary>
     /// The menu's sign-in line at the top left, over the open sky where it reads well (the bottom of the menu picture
     /// is grass and bushes): the Sign In / Sign Out button, and under it the result text, which starts at the
     /// button's left edge. From the screen centre.
