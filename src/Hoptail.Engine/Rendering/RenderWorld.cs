@@ -27,6 +27,9 @@ public sealed class RenderWorld
     private readonly EngineLoop loop;
     private UIPointerRouter pointerRouter;
     private UINavigator navigator;
+
+    // Enabled widgets on active objects that the keyboard and gamepad may focus.
+    internal int navigableWidgets;
     private int nextSequence;
 
     private RenderWorld(EngineLoop loop) => this.loop = loop;

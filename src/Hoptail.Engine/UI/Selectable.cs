@@ -18,8 +18,19 @@ public abstract class Selectable : Behaviour
 
     public bool interactable { get; set; } = true;
 
+    private bool canNavigate = true;
+    private RenderWorld counted;
+
     /// <summary>Whether the keyboard and gamepad can focus it; false for a widget that has a key of its own, like a pause button in play.</summary>
-    public bool navigable { get; set; } = true;
+    public bool navigable
+    {
+        get => canNavigate;
+        set
+        {
+            canNavigate = value;
+            Count(isActiveAndEnabled && value);
+        }
+    }
 
     /// <summary>Whether it takes the focus before the others when its panel comes into reach (Resume in a pause menu, say).</summary>
     public bool focusFirst { get; set; }
@@ -55,12 +66,31 @@ public abstract class Selectable : Behaviour
 
     protected override void Awake() => _ = targetGraphic;
 
+    protected override void OnEnable() => Count(canNavigate);
+
     protected override void OnDisable()
     {
+        Count(false);
         pointerInside = false;
         pointerDown = false;
         focusShown = false;
         keyPressed = false;
+    }
+
+    // The navigation looks for a focus only while some widget could take one, so play with none costs nothing.
+    private void Count(bool on)
+    {
+        if (on == (counted != null)) return;
+        if (on)
+        {
+            counted = RenderWorld.Current;
+            counted.navigableWidgets++;
+        }
+        else
+        {
+            counted.navigableWidgets--;
+            counted = null;
+        }
     }
 
     /// <summary>The pointer went down on this widget at a point of its rectangle (0..1 from the bottom-left).</summary>

@@ -50,6 +50,12 @@ internal sealed class UINavigator : IFrameSystem
 
     public void Tick(float unscaledDeltaTime)
     {
+        // In play nothing can take the focus, and nothing here need run.
+        if (world.navigableWidgets == 0)
+        {
+            if (IsShown) Show(false);
+            return;
+        }
         bool keysTaken = NavigationInput.NavigationKeyDown(input) && AFieldHasTheKeyboard();
         NavigationCommand command = reader.Read(input, unscaledDeltaTime, keysTaken);
         FadePressedLook(unscaledDeltaTime);
