@@ -5,7 +5,7 @@ namespace Hoptail.Game;
 /// <summary>
 /// The gamepad's bark: the right stick aims from the dog and a shoulder button or trigger barks that way. The last way
 /// the stick pointed is kept (straight up before the first push), and a reticle shows it while the stick is pushed.
-/// The bark itself, with its cool-down, is the dog's <see cref="Howl"/>.
+/// The bark itself, with its cool-down, is the dog's <see cref="Howl"/>; like a tap, the button waits for the cool-down.
 /// </summary>
 public class GamepadAim : Behaviour
 {
@@ -42,9 +42,11 @@ public class GamepadAim : Behaviour
         Vector2 stick = Input.rightStick;
         bool aiming = stick.magnitude >= AimingPush;
         if (aiming) Direction = stick.normalized;
+        bool barking = howl != null && howl.isActiveAndEnabled;
+        if (barking && howl.IsReady && BarkPressed()) howl.BarkAt(Target);
         if (!reticle.IsAlive()) return;
 
-        bool show = aiming && howl != null && howl.isActiveAndEnabled;
+        bool show = aiming && barking;
         if (reticle.activeSelf != show) reticle.SetActive(show);
         if (!show) return;
         float reach = reticleDistance * (growth != null ? growth.GetScaleGrowth() : 1f);

@@ -27,7 +27,6 @@ public class Howl : Behaviour
     private Transform headTF;
     private SpriteRenderer headSprite;
     private AudioManager audioManager;
-    private GamepadAim aim;
     public float BuffedBarkAngle = 15f;
 
     // A scene value that no step reads.
@@ -39,7 +38,6 @@ public class Howl : Behaviour
         anim = gameObject.GetRequiredComponent<Animator>();
         headTF = head.GetRequiredComponent<Transform>();
         headSprite = head.GetRequiredComponent<SpriteRenderer>();
-        aim = GetComponent<GamepadAim>();
     }
 
     protected override void Update()
@@ -48,37 +46,37 @@ public class Howl : Behaviour
         if (curCd < 0f) HandleInput();
     }
 
-    /// <summary>Barks when the swipe detector saw a tap in this frame, or the gamepad's bark button went down.</summary>
+    /// <summary>Barks when the swipe detector saw a tap in this frame.</summary>
     public void HandleInput()
     {
         SwipeManager swipes = SwipeManager.Instance;
         if (swipes.IsAlive() && swipes.IsClicking()) Bark();
-        else if (aim != null && GamepadAim.BarkPressed()) BarkAt(aim.Target);
     }
+
+    /// <summary>Whether the cool-down is over: a tap now, or the gamepad's bark button, barks.</summary>
+    public bool IsReady => curCd < 0f;
 
     /// <summary>Barks toward the pointer.</summary>
-    public void Bark()
-    {
-        Camera view = Camera.main;
-        if (view == null)
-        {
-            BarkAt(null);
-            return;
-        }
-        Vector3 pointer = Input.mousePosition;
-        BarkAt(view.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, -view.transform.position.z)));
-    }
+    public void Bark() => Launch(true, default);
 
-    /// <summary>Barks toward a point of the play plane; without one (no camera to find the pointer's) only the sound and the look play.</summary>
-    public void BarkAt(Vector3? aimedAt)
+    /// <summary>Barks toward a point of the play plane.</summary>
+    public void BarkAt(Vector3 target) => Launch(false, target);
+
+    // Without a camera there is no pointer to bark at: only the sound and the look play. Inlined into both barks:
+    // called apart, it left the run allocating a few bytes on some frames once the code had warmed up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Launch(bool towardPointer, Vector3 aimedAt)
     {
         anim?.SetTrigger("OnBark");
         if (audioManager.IsAlive()) audioManager.Play("Barks");
         curCd = cd;
 
         GameObject w = ObjectPooler.sharedInstance.GetPooledObject(Tags.Wave);
-        if (aimedAt is not Vector3 target) return;
+        Camera view = Camera.main;
+        if (view == null) return;
 
+        Vector3 pointer = Input.mousePosition;
+        Vector3 target = towardPointer ? view.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, -view.transform.position.z)) : aimedAt;
         Vector3 dog = transform.position;
         Vector3 dir = target - dog;
         Vector3 u = dir.normalized;
