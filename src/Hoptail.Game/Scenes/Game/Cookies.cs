@@ -59,10 +59,10 @@ public static class Cookies
         sparkles.main.startColor = Gold;
         sparkles.main.startLifetime = new ParticleSystem.MinMaxCurve(1f, 1.6f);
         sparkles.main.startSpeed = new ParticleSystem.MinMaxCurve(0.2f, 0.6f);
-        sparkles.main.startSize = new ParticleSystem.MinMaxCurve(0.15f, 0.32f);
+        sparkles.main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.26f);
         sparkles.main.maxParticles = 24;
         sparkles.emission.rateOverTime = 6f;
-        sparkles.shape.radius = 0.6f;
+        sparkles.shape.radius = 0.5f;
         sparkles.shape.angle = 180f;
         sparkles.sizeOverLifetime.enabled = true;
         sparkles.sortingOrder = 5;
