@@ -22,6 +22,10 @@ public static class DogBounceParts
     {
         Jump jump = dog.GetOrAddComponent<Jump>();
         jump.cd = BounceTuning.SpaceCooldown;
+        BeginnersHops hops = dog.GetOrAddComponent<BeginnersHops>();
+        hops.hops = BounceTuning.BeginnersHops;
+        hops.hopHeight = BounceTuning.BeginnersHopHeight;
+        hops.sittingSpeed = -jump.minVelBounce;
         dog.GetOrAddComponent<PhysicsEffects>();
         dog.GetOrAddComponent<HeightAndSpeedMonitor>();
         AddLooks(dog);

@@ -22,6 +22,15 @@ public static class BounceTuning
     /// <summary>Seconds the space key waits between two runs of bounce windows; taps do not wait. Lower it for mashing.</summary>
     public const float SpaceCooldown = 0.7f;
 
+    /// <summary>
+    /// The beginner's grace on Easy: how many trampoline landings per run that would leave the dog sitting throw it
+    /// back up instead, and the height (world units) of that hop; enough airtime for another try at the timing.
+    /// More hops make the first minute kinder; none gives the original trampoline.
+    /// </summary>
+    public const int BeginnersHops = 3;
+
+    public const float BeginnersHopHeight = 6f;
+
     // ---- the trampoline ----
 
     /// <summary>The trampoline's solid top (world units), and how far below its top a landing still counts (half of it).</summary>
