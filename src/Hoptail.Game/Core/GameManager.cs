@@ -116,7 +116,7 @@ public partial class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (IsRegistered && Input.GetKeyDown(KeyCode.Escape)) Application.window?.SendToBackground();
+        if (IsRegistered && BackKey.WentDown()) Application.window?.SendToBackground();
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)

@@ -28,9 +28,24 @@ public static class BuffParts
         howl.spawnDist = ThreatTuning.BarkSpawnDistance;
         howl.BuffedBarkAngle = ThreatTuning.BuffedBarkAngle;
         AddBarkLook(dog, headPicture.sprite);
+        AddGamepadAim(dog);
 
         AddFlare(dog.transform);
         AddExplosion(dog.transform);
+    }
+
+    // The reticle is the dog's child only to come and go with it; the aim places it in world space, so the dog's
+    // turning never mirrors it.
+    private static void AddGamepadAim(GameObject dog)
+    {
+        var reticle = new GameObject("AimReticle");
+        reticle.transform.SetParent(dog.transform, false);
+        SpriteRenderer picture = reticle.AddComponent<SpriteRenderer>();
+        picture.sprite = new Sprite("sprites/fx_aim_reticle", ThreatTuning.AimReticleSize, ThreatTuning.AimReticleSize);
+        picture.sortingOrder = ThreatTuning.AimReticleSortingOrder;
+        GamepadAim aim = dog.AddComponent<GamepadAim>();
+        aim.reticle = reticle;
+        aim.reticleDistance = ThreatTuning.AimReticleDistance;
     }
 
     /// <summary>The flash controller (once, it persists) and the buff effects object; build it after the dog.</summary>

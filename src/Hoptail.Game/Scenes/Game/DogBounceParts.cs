@@ -26,6 +26,10 @@ public static class DogBounceParts
         jump.greatWindow = BounceTuning.GreatWindow;
         jump.okWindow = BounceTuning.OkWindow;
         jump.minVelBounce = BounceTuning.SlowestBounce;
+        BeginnersHops hops = dog.GetOrAddComponent<BeginnersHops>();
+        hops.hops = BounceTuning.BeginnersHops;
+        hops.hopHeight = BounceTuning.BeginnersHopHeight;
+        hops.sittingSpeed = -BounceTuning.SlowestBounce;
         dog.GetOrAddComponent<PhysicsEffects>();
         dog.GetOrAddComponent<HeightAndSpeedMonitor>();
         AddLooks(dog);

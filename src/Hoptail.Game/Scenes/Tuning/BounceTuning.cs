@@ -37,6 +37,15 @@ public static class BounceTuning
     /// </summary>
     public const float SlowestBounce = -3f;
 
+    /// <summary>
+    /// The beginner's grace on Easy: how many trampoline landings per run that would leave the dog sitting throw it
+    /// back up instead, and the height (world units) of that hop; enough airtime for another try at the timing.
+    /// More hops make the first minute kinder; none gives the original trampoline.
+    /// </summary>
+    public const int BeginnersHops = 3;
+
+    public const float BeginnersHopHeight = 6f;
+
     // ---- the trampoline ----
 
     /// <summary>The trampoline's solid top (world units), and how far below its top a landing still counts (half of it).</summary>

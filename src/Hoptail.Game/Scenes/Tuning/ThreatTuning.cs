@@ -20,6 +20,12 @@ public static class ThreatTuning
     /// <summary>Degrees either side of the aim of the two extra waves a buffed bark adds; wider covers more sky.</summary>
     public const float BuffedBarkAngle = 15f;
 
+    /// <summary>The gamepad's aim reticle: its size, how far from a start-size dog it sits (it moves out as the dog grows), and its drawing order.</summary>
+    public const float AimReticleSize = 0.9f;
+
+    public const float AimReticleDistance = 2.6f;
+    public const int AimReticleSortingOrder = 9;
+
     // ---- the sound wave template (pool tag "Wave") ----
 
     /// <summary>The wave's size at the dog's start size (world units across); larger waves hit more easily.</summary>
@@ -80,11 +86,15 @@ public static class ThreatTuning
     /// <summary>Drawing order within the default layer: in front of the dog and the food.</summary>
     public const int CraneSortingOrder = 8;
 
-    /// <summary>The crane's hit area around its body and neck (art of 1.6 × 1.28, facing left), a convex outline.</summary>
-    public static readonly Vector2[] CraneOutline =
-    {
-        new(-0.66f, 0.06f), new(-0.3f, -0.2f), new(0.35f, -0.3f), new(0.72f, -0.05f), new(0.45f, 0.3f), new(-0.25f, 0.3f),
-    };
+    /// <summary>
+    /// A crane's size (world units) and its hit area around the body and neck, a convex outline traced on the art
+    /// (facing left) and grown with it. At 1.6 × 1.28 a crane was some 35 px across in the 540-pixel window with the
+    /// view widened in flight, too small to read or to hit; at this size it is about 60 px at the widest view.
+    /// </summary>
+    public static readonly Vector2 CraneSize = new(2.8f, 2.24f);
+
+    public static readonly Vector2[] CraneOutline = Traced(CraneSize,
+        new(-0.41f, 0.05f), new(-0.19f, -0.16f), new(0.22f, -0.23f), new(0.45f, -0.04f), new(0.28f, 0.23f), new(-0.16f, 0.23f));
 
     // ---- the interceptor launchers (carried by the spawner rig, beside and above the dog) ----
 
@@ -102,4 +112,12 @@ public static class ThreatTuning
 
     /// <summary>Mass an intercepting crane is given as it is fired.</summary>
     public const float InterceptorMass = 1f;
+
+    // An outline traced as shares of the picture's width and height, in world units for a picture of that size.
+    private static Vector2[] Traced(Vector2 size, params Vector2[] shares)
+    {
+        var points = new Vector2[shares.Length];
+        for (int i = 0; i < shares.Length; i++) points[i] = new Vector2(shares[i].x * size.x, shares[i].y * size.y);
+        return points;
+    }
 }
