@@ -24,6 +24,9 @@ public static class BuffParts
         Howl howl = dog.GetComponent<Howl>() ?? dog.AddComponent<Howl>();
         howl.head = head.gameObject;
         howl.spawnOffset = ThreatTuning.BarkSpawnOffset;
+        howl.cd = ThreatTuning.BarkCooldown;
+        howl.spawnDist = ThreatTuning.BarkSpawnDistance;
+        howl.BuffedBarkAngle = ThreatTuning.BuffedBarkAngle;
         AddBarkLook(dog, headPicture.sprite);
         AddGamepadAim(dog);
 
@@ -50,7 +53,7 @@ public static class BuffParts
     {
         GameObject dog = GameObject.FindWithTag(Tags.Dog)
             ?? throw new InvalidOperationException("Expected the dog (an object tagged Dog) to be built before the buff effects, found none.");
-        if (!FlashController.instance.IsAlive()) new GameObject("FlashController").AddComponent<FlashController>();
+        if (!FlashController.instance.IsAlive()) AddFlash();
 
         var effects = new GameObject("BuffEffects") { tag = Tags.BuffEffects };
         BuffManager buffs = effects.AddComponent<BuffManager>();
@@ -58,6 +61,9 @@ public static class BuffParts
         buffs.BarkBuffColour = BuffTuning.BarkBuffColour;
         buffs.BirdWardColour = BuffTuning.BirdWardColour;
         buffs.CloudBuffColour = BuffTuning.CloudBuffColour;
+        buffs.BuffDurationIncrement = BuffTuning.SecondsPerFortune;
+        buffs.BirdWardBuffDurationIncrement = BuffTuning.WardSecondsPerFortune;
+        buffs.MaxBuffDuration = BuffTuning.MaxBuffSeconds;
 
         // Three starts spread round the circle (the angles are whole radians: 1, 3 and 5).
         AddOrbit(effects.transform, "BarkOrbit", "sprites/fx_orbit_bark", OrbitFX.StartAngle.NINETY, dog);
@@ -144,5 +150,16 @@ public static class BuffParts
         OrbitFX fx = orbit.AddComponent<OrbitFX>();
         fx.target = dog;
         fx.InitialAngle = start;
+        fx.startSpeed = BuffTuning.OrbitStartSpeed;
+        fx.maximum = BuffTuning.OrbitStartRadius;
+        fx.minimum = BuffTuning.OrbitEndRadius;
+    }
+
+    private static void AddFlash()
+    {
+        FlashController flash = new GameObject("FlashController").AddComponent<FlashController>();
+        flash.PulseSpeed = BuffTuning.FlashPulseSpeed;
+        flash.minimum = BuffTuning.FlashDimmest;
+        flash.maximum = BuffTuning.FlashBrightest;
     }
 }

@@ -8,7 +8,7 @@ public static class PauseMenu
 {
     public static GameObject Build(Transform canvas)
     {
-        GameObject menu = MenuWidgets.Cover(canvas, "Pause Menu", MenuTuning.MenuDim);
+        GameObject menu = MenuWidgets.Cover(canvas, RunCast.PauseMenuName, MenuTuning.MenuDim);
         Transform panel = MenuWidgets.Panel(menu.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white).transform;
         MenuWidgets.Label(panel, "Title", MenuTuning.PauseTitlePosition, new Vector2(600f, 160f), "PAUSED", MenuTuning.TitleFontSize, MenuTuning.Ink);
 

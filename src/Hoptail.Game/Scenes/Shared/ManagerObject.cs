@@ -12,6 +12,7 @@ public static class ManagerObject
         var manager = new GameObject("Manager") { tag = Tags.Manager };
         GameManager gameManager = manager.AddComponent<GameManager>();
         gameManager.tierThresholds = (float[])CoreTuning.TierThresholds.Clone();
+        gameManager.RewardAdBuffInterval = BuffTuning.RewardedFortuneInterval;
         manager.AddComponent<PauseKeys>();
         manager.AddComponent<PauseOnFocusLoss>();
         manager.AddComponent<MobileBannerAd>();

@@ -1,6 +1,6 @@
 namespace Hoptail.Game;
 
-/// <summary>How the dog steers sideways: strength, top speed and drift.</summary>
+/// <summary>How the dog steers sideways (strength, top speed and drift), the swipe, and the screen-edge wrap.</summary>
 public static class SteeringTuning
 {
     /// <summary>
@@ -18,4 +18,20 @@ public static class SteeringTuning
 
     /// <summary>FLOATY keeps the dog drifting when no input pushes; PRECISE stops it at once. Change it to try the other feel.</summary>
     public const MoveHorizontal.ControlStyle ControlStyle = MoveHorizontal.ControlStyle.FLOATY;
+
+    /// <summary>How far (pixels) the pointer must travel sideways between press and release to be a swipe, not a click (a bark).</summary>
+    public const float SwipeResistance = 50f;
+
+    // ---- the screen-edge wrap ----
+
+    /// <summary>How far inside the opposite edge the dog reappears; keep it clear of the arrival wall's trigger.</summary>
+    public const float WrapBufferDistance = 1f;
+
+    /// <summary>Where the two decorative background birds start (world units; z behind the play plane).</summary>
+    public static readonly Vector3 BackgroundBirds1Start = new(-3f, 9f, 6f);
+
+    public static readonly Vector3 BackgroundBirds2Start = new(3.5f, 14f, 9f);
+
+    /// <summary>Seconds the wall the dog arrives at ignores it, so that it is not sent straight back.</summary>
+    public const float WrapArrivalPause = 1f;
 }
