@@ -37,7 +37,7 @@ public sealed class AchievementsScreen
         // The title stands left of the close button, with a clear gap between them.
         OverlayWidgets.Label(panel, "Title", "Achievements", new Vector2(-50f, 680f), new Vector2(680f, 130f), 84, TextAnchor.MiddleCenter);
         OverlayWidgets.Label(panel, "Summary", UnlockedCount() + " of " + LocalAchievementCatalog.All.Count + " unlocked", new Vector2(0f, 590f), new Vector2(760f, 70f), 44, TextAnchor.MiddleCenter);
-        OverlayWidgets.IconButton(panel, "CloseButton", "ui/icon_close", new Vector2(400f, 700f), Close);
+        OverlayWidgets.IconButton(panel, "CloseButton", "ui/icon_close", new Vector2(400f, 700f), Close).isCancelButton = true;
 
         for (int i = 0; i < RowsPerPage; i++) rows[i] = new Row(panel, i, new Vector2(0f, FirstRowY - i * RowHeight));
 

@@ -27,6 +27,7 @@ public sealed class HouseVideoScreen
         countdown = OverlayWidgets.Label(bar, "Countdown", string.Empty, new Vector2(-170f, 0f), new Vector2(600f, 100f), 60, TextAnchor.MiddleLeft);
         countdown.color = Color.white;
         SkipButton = OverlayWidgets.IconButton(bar, "SkipButton", "ui/icon_skip", new Vector2(400f, 0f), onSkip);
+        SkipButton.isCancelButton = true;
         OverlayWidgets.Label(bar, "SkipLabel", "Skip", new Vector2(240f, 0f), new Vector2(160f, 100f), 56, TextAnchor.MiddleRight).color = Color.white;
 
         // Whole seconds only, so the countdown makes no new text while the video runs.

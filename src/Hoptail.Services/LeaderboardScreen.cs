@@ -28,7 +28,7 @@ public sealed class LeaderboardScreen
         Transform panel = OverlayWidgets.Picture(root, "Panel", "ui/panel", Vector2.zero, PanelSize).transform;
         OverlayWidgets.Label(panel, "Title", "Best Weights", new Vector2(0f, 680f), new Vector2(760f, 130f), 90, TextAnchor.MiddleCenter);
         OverlayWidgets.Label(panel, "Player", profile.SignedInUser ?? string.Empty, new Vector2(0f, 590f), new Vector2(760f, 70f), 44, TextAnchor.MiddleCenter);
-        OverlayWidgets.IconButton(panel, "CloseButton", "ui/icon_close", new Vector2(400f, 700f), Close);
+        OverlayWidgets.IconButton(panel, "CloseButton", "ui/icon_close", new Vector2(400f, 700f), Close).isCancelButton = true;
         KeptRun best = WatchableBest();
         if (best == null) OverlayWidgets.Picture(panel, "Podium", "ui/icon_leaderboard", new Vector2(0f, -600f), new Vector2(160f, 160f));
         else WatchBest = WatchButton(panel, best);

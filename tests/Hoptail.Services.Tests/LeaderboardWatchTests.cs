@@ -42,7 +42,7 @@ public sealed class LeaderboardWatchTests : IDisposable
         LeaderboardScreen screen = services.LeaderboardScreen;
 
         Assert.NotNull(screen.WatchBest);
-        Assert.Contains(LeaderboardScreen.WatchCaption + " · 492 kg", screen.Lines);
+        Assert.Contains(LeaderboardScreen.WatchCaption + " · 1108 kg", screen.Lines);
 
         screen.WatchBest.onClick.Invoke();
         host.Frame();

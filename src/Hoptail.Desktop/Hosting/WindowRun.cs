@@ -8,11 +8,12 @@ using Raylib_cs;
 namespace Hoptail.Desktop.Hosting;
 
 /// <summary>
-/// The game in a resizable window with vsync: real frame times from one clock read per frame, F11 for full screen,
-/// the size, place and full-screen state kept from run to run, Escape left to the game as its back key, the close
-/// button and the game's own quit both honoured. The automatic player's input, if it plays, is laid over the devices',
-/// and the engine reads both through the recorder. While a replay is watched the theater takes the frames, and the
-/// viewer's keys are read beside the engine.
+/// The game in a resizable window with vsync (or, where vsync is not honoured, frames held to the monitor's rate):
+/// real frame times from one clock read per frame, F11 for full screen, the size, place and full-screen state kept
+/// from run to run, Escape and the back key left to the game, the close button and the game's own quit both
+/// honoured. The automatic player's input, if it plays, is laid over the devices', and the engine reads both through
+/// the recorder. While a replay is watched the theater takes the frames, and the viewer's keys are read beside the
+/// engine.
 /// </summary>
 internal static class WindowRun
 {
@@ -49,7 +50,8 @@ internal static class WindowRun
             window.Apply();
             using var renderer = new RaylibRenderer(loop);
             loop.Renderer = renderer;
-            var devices = new RaylibInputSource();
+            MouseButtonEvents.TryListen();
+            var devices = new RaylibInputSource(new RaylibDevices());
             recorder.Devices = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
             loop.InputSource = recorder.Input;
             loop.TextEntry = new RaylibTextEntry();
@@ -63,6 +65,7 @@ internal static class WindowRun
             loop.InputSource = null;
             loop.TextEntry = null;
             Application.window = null;
+            MouseButtonEvents.Stop();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
     }
@@ -78,6 +81,7 @@ internal static class WindowRun
     private static void RunFrames(EngineLoop loop, RaylibRenderer renderer, LaunchOptions options, KeptWindow window)
     {
         var clock = new FrameClock();
+        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         ReplayTheater theater = RunLibrary.Theater;
         bool captured = false;
         for (int frames = 1; !Raylib.WindowShouldClose(); frames++)
@@ -97,6 +101,7 @@ internal static class WindowRun
             }
             Raylib.EndDrawing();
             if (last) break;
+            pacer.FrameShown();
         }
         if (options.ScreenshotPath != null && !captured) SaveClosingFrame(loop, options.ScreenshotPath);
     }

@@ -25,6 +25,7 @@ internal static class KeyMap
         >= KeyCode.F1 and <= KeyCode.F12 => KeyboardKey.F1 + (key - KeyCode.F1),
         KeyCode.LeftShift => KeyboardKey.LeftShift,
         KeyCode.RightShift => KeyboardKey.RightShift,
+        KeyCode.Home => KeyboardKey.Home,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, $"Expected an engine key with a keyboard key, found {key}."),
     };
 

@@ -1,5 +1,6 @@
 using Hoptail.Game.Replays;
 using Raylib_cs;
+using GamepadButton = Raylib_cs.GamepadButton;
 
 namespace Hoptail.Desktop.Input;
 

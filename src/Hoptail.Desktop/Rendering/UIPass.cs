@@ -7,8 +7,8 @@ namespace Hoptail.Desktop.Rendering;
 /// <summary>
 /// Draws the canvases over the world in the engine's user-interface order: images (plain, filled or keeping their
 /// shape), labels with their gradients, and particle systems that live on a canvas. Buttons and sliders show their
-/// hover, press and disabled looks through the tint of their graphic. Canvases are laid out on the screen and drawn
-/// only there, wherever the screen sits in the window.
+/// hover, press and disabled looks through the tint of their graphic; the keyboard and gamepad focus is ringed.
+/// Canvases are laid out on the screen and drawn only there, wherever the screen sits in the window.
 /// </summary>
 internal sealed class UIPass
 {
@@ -69,6 +69,7 @@ internal sealed class UIPass
             }
         }
         blend.Use(MaterialBlend.Alpha);
+        if (UINavigation.TryGetFocusedQuad(out UIQuad focus)) FocusRing.Draw(focus, screen);
     }
 
     private void DrawImage(Image image, UIQuad quad, SpriteTexture tex)

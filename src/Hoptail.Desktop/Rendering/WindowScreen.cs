@@ -6,9 +6,11 @@ namespace Hoptail.Desktop.Rendering;
 internal static class WindowScreen
 {
     /// <summary>False while the window reports no drawing area (minimised on some systems).</summary>
-    public static bool TryPlace(out ScreenPlacement screen)
+    public static bool TryPlace(out ScreenPlacement screen) => TryPlace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out screen);
+
+    /// <summary>The screen's place in a window of that drawing area; false for none.</summary>
+    public static bool TryPlace(int width, int height, out ScreenPlacement screen)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0)
         {
             screen = default;

@@ -42,6 +42,28 @@ public sealed class ScriptedInput : IInputSource, ITextEntrySource
         wanted.TapMouseButton(0);
     }
 
+    public void Hold(GamepadButton button) => wanted.SetGamepadButton(button, true);
+    public void Release(GamepadButton button) => wanted.SetGamepadButton(button, false);
+
+    public Vector2 LeftStick
+    {
+        get => wanted.leftStick;
+        set => wanted.leftStick = value;
+    }
+
+    public Vector2 RightStick
+    {
+        get => wanted.rightStick;
+        set => wanted.rightStick = value;
+    }
+
+    /// <summary>Whether the window has the focus; a test takes it away to see the game react.</summary>
+    public bool Focused
+    {
+        get => wanted.focused;
+        set => wanted.focused = value;
+    }
+
     public float HorizontalAxis
     {
         get => wanted.horizontalAxis;
@@ -67,7 +89,7 @@ public sealed class ScriptedInput : IInputSource, ITextEntrySource
         {
             if (wanted.keyPressedEarly[i]) frame.TapKey((KeyCode)i);
         }
-        for (int b = 0; b < 3; b++)
+        for (int b = 0; b < InputFrame.MouseButtonCount; b++)
         {
             if (wanted.mousePressedEarly[b]) frame.TapMouseButton(b);
         }

@@ -2,7 +2,8 @@ namespace Hoptail.Engine;
 
 /// <summary>
 /// The input of the current frame. "Fire1" is the primary press (left mouse button or a touch); the axis
-/// "Horizontal" is raw: −1, 0 or +1 from the arrow keys and A/D.
+/// "Horizontal" is raw: −1, 0 or +1 from the arrow keys and A/D. The first gamepad's buttons and sticks are read
+/// as they are; what they do is the game's to say.
 /// </summary>
 public static class Input
 {
@@ -18,6 +19,15 @@ public static class Input
     public static bool GetMouseButton(int button) => State.MouseHeld(button);
     public static bool GetMouseButtonDown(int button) => State.MouseDown(button);
     public static bool GetMouseButtonUp(int button) => State.MouseUp(button);
+
+    public static bool GetGamepadButton(GamepadButton button) => State.GamepadHeld(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => State.GamepadDown(button);
+    public static bool GetGamepadButtonUp(GamepadButton button) => State.GamepadUp(button);
+
+    /// <summary>The gamepad's left stick: −1..1 each way, y up, zero inside its dead zone.</summary>
+    public static Vector2 leftStick => State.Current.leftStick;
+
+    public static Vector2 rightStick => State.Current.rightStick;
 
     /// <summary>The printable characters typed since the last frame, oldest first; empty when none were.</summary>
     public static string inputString => State.Typed;

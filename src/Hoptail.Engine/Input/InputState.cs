@@ -36,4 +36,11 @@ internal sealed class InputState
     public bool MouseHeld(int button) => current.mouseButtons[button];
     public bool MouseDown(int button) => current.mousePressedEarly[button] || current.mouseButtons[button] && !previous.mouseButtons[button];
     public bool MouseUp(int button) => current.mousePressedEarly[button] && !current.mouseButtons[button] || !current.mouseButtons[button] && previous.mouseButtons[button];
+
+    public bool GamepadHeld(GamepadButton button) => current.gamepadButtons[(int)button];
+    public bool GamepadDown(GamepadButton button) => current.gamepadButtons[(int)button] && !previous.gamepadButtons[(int)button];
+    public bool GamepadUp(GamepadButton button) => !current.gamepadButtons[(int)button] && previous.gamepadButtons[(int)button];
+
+    /// <summary>The window lost the focus since the previous frame.</summary>
+    public bool FocusLost => !current.focused && previous.focused;
 }

@@ -12,9 +12,10 @@ namespace Hoptail.Engine;
 ///   0x08 floats    varint channel mask, then per set bit a varint: the channel's float bits XOR the previous ones
 ///   0x10 screen    varint width, varint height (pixels)
 /// </code>
-/// Switches are the keys by <see cref="KeyCode"/> value, then the pointer buttons. Float channels, by bit: pointer
-/// x, y, z; horizontal axis; acceleration x, y, z; gyroscope attitude x, y, z, w. Float bits go unchanged, so the
-/// frame comes back exactly.
+/// Switches are the keys by <see cref="KeyCode"/> value, then the pointer buttons, then the gamepad buttons by
+/// <see cref="GamepadButton"/> value, then one that is held while the window has lost the focus. Float channels, by
+/// bit: pointer x, y, z; horizontal axis; acceleration x, y, z; gyroscope attitude x, y, z, w; left stick x, y; right
+/// stick x, y. Float bits go unchanged, so the frame comes back exactly.
 /// </summary>
 internal static class InputTapeLayout
 {
@@ -25,7 +26,7 @@ internal static class InputTapeLayout
     public const byte ScreenChanged = 0x10;
     public const byte KnownFlags = DeltaChanged | HeldChanged | Taps | FloatsChanged | ScreenChanged;
 
-    public const int FloatChannelCount = 11;
+    public const int FloatChannelCount = 15;
     public const int MaxScreenSide = 16384;
 
     /// <summary>Every field of <see cref="InputFrame"/> a record carries; a field missing here would be lost from replays.</summary>
@@ -39,26 +40,45 @@ internal static class InputTapeLayout
         nameof(InputFrame.horizontalAxis),
         nameof(InputFrame.acceleration),
         nameof(InputFrame.gyroAttitude),
+        nameof(InputFrame.gamepadButtons),
+        nameof(InputFrame.leftStick),
+        nameof(InputFrame.rightStick),
+        nameof(InputFrame.focused),
     ];
 
-    public static int SwitchCount => InputFrame.KeyCount + InputFrame.MouseButtonCount;
+    private static int FirstMouseButton => InputFrame.KeyCount;
+    private static int FirstGamepadButton => FirstMouseButton + InputFrame.MouseButtonCount;
+    private static int Unfocused => FirstGamepadButton + InputFrame.GamepadButtonCount;
 
-    public static bool Held(InputFrame frame, int index) =>
-        index < InputFrame.KeyCount ? frame.keys[index] : frame.mouseButtons[index - InputFrame.KeyCount];
+    public static int SwitchCount => Unfocused + 1;
+
+    public static bool Held(InputFrame frame, int index)
+    {
+        if (index < FirstMouseButton) return frame.keys[index];
+        if (index < FirstGamepadButton) return frame.mouseButtons[index - FirstMouseButton];
+        if (index < Unfocused) return frame.gamepadButtons[index - FirstGamepadButton];
+        return !frame.focused;
+    }
 
     public static void SetHeld(InputFrame frame, int index, bool held)
     {
-        if (index < InputFrame.KeyCount) frame.keys[index] = held;
-        else frame.mouseButtons[index - InputFrame.KeyCount] = held;
+        if (index < FirstMouseButton) frame.keys[index] = held;
+        else if (index < FirstGamepadButton) frame.mouseButtons[index - FirstMouseButton] = held;
+        else if (index < Unfocused) frame.gamepadButtons[index - FirstGamepadButton] = held;
+        else frame.focused = !held;
     }
 
-    public static bool Tapped(InputFrame frame, int index) =>
-        index < InputFrame.KeyCount ? frame.keyPressedEarly[index] : frame.mousePressedEarly[index - InputFrame.KeyCount];
+    // Only keys and pointer buttons have presses quicker than a frame; the rest are never tapped.
+    public static bool Tapped(InputFrame frame, int index)
+    {
+        if (index < FirstMouseButton) return frame.keyPressedEarly[index];
+        return index < FirstGamepadButton && frame.mousePressedEarly[index - FirstMouseButton];
+    }
 
     public static void SetTapped(InputFrame frame, int index)
     {
-        if (index < InputFrame.KeyCount) frame.keyPressedEarly[index] = true;
-        else frame.mousePressedEarly[index - InputFrame.KeyCount] = true;
+        if (index < FirstMouseButton) frame.keyPressedEarly[index] = true;
+        else if (index < FirstGamepadButton) frame.mousePressedEarly[index - FirstMouseButton] = true;
     }
 
     public static float Channel(InputFrame frame, int channel) => channel switch
@@ -73,7 +93,11 @@ internal static class InputTapeLayout
         7 => frame.gyroAttitude.x,
         8 => frame.gyroAttitude.y,
         9 => frame.gyroAttitude.z,
-        _ => frame.gyroAttitude.w,
+        10 => frame.gyroAttitude.w,
+        11 => frame.leftStick.x,
+        12 => frame.leftStick.y,
+        13 => frame.rightStick.x,
+        _ => frame.rightStick.y,
     };
 
     public static void SetChannel(InputFrame frame, int channel, float value)
@@ -90,7 +114,11 @@ internal static class InputTapeLayout
             case 7: frame.gyroAttitude.x = value; break;
             case 8: frame.gyroAttitude.y = value; break;
             case 9: frame.gyroAttitude.z = value; break;
-            default: frame.gyroAttitude.w = value; break;
+            case 10: frame.gyroAttitude.w = value; break;
+            case 11: frame.leftStick.x = value; break;
+            case 12: frame.leftStick.y = value; break;
+            case 13: frame.rightStick.x = value; break;
+            default: frame.rightStick.y = value; break;
         }
     }
 }

@@ -1,10 +1,10 @@
 namespace Hoptail.Engine;
 
 /// <summary>
-/// One input source laid over another, so a scripted player and a person can share a window: a key or pointer button
-/// is held (or tapped) when either holds (or taps) it; the pointer is the overlay's while it holds or taps a pointer
-/// button, else the device's; the horizontal axis is the overlay's when it pushes, else the device's. Tilt and rock
-/// always come from the device.
+/// One input source laid over another, so a scripted player and a person can share a window: a key, pointer button
+/// or gamepad button is held (or tapped) when either holds (or taps) it; the pointer is the overlay's while it holds
+/// or taps a pointer button, else the device's; the horizontal axis and each stick are the overlay's when it pushes
+/// them, else the device's. Tilt, rock and the window's focus always come from the device.
 /// </summary>
 public sealed class OverlaidInput : IInputSource
 {
@@ -36,7 +36,10 @@ public sealed class OverlaidInput : IInputSource
             frame.mouseButtons[b] |= overlayFrame.mouseButtons[b];
             frame.mousePressedEarly[b] |= overlayFrame.mousePressedEarly[b];
         }
+        for (int b = 0; b < InputFrame.GamepadButtonCount; b++) frame.gamepadButtons[b] |= overlayFrame.gamepadButtons[b];
         if (overlayPoints) frame.mousePosition = overlayFrame.mousePosition;
         if (overlayFrame.horizontalAxis != 0f) frame.horizontalAxis = overlayFrame.horizontalAxis;
+        if (overlayFrame.leftStick != Vector2.zero) frame.leftStick = overlayFrame.leftStick;
+        if (overlayFrame.rightStick != Vector2.zero) frame.rightStick = overlayFrame.rightStick;
     }
 }

@@ -2,6 +2,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using SolverVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Hoptail.Engine;
@@ -108,6 +109,19 @@ internal sealed class ColliderFixture
     {
         if (host?.World?.ContactManager.BroadPhase is not LayeredBroadPhase broadPhase) return;
         for (int i = 0; i < fixture.ProxyCount; i++) broadPhase.Relayer(fixture.Proxies[i].ProxyId, layer);
+    }
+
+    /// <summary>Whether the solver found this shape and <paramref name="other"/> overlapping in its last step.</summary>
+    public bool Touches(ColliderFixture other)
+    {
+        if (host == null || other.host == null) return false;
+        for (ContactEdge edge = host.ContactList; edge != null; edge = edge.Next)
+        {
+            Contact contact = edge.Contact;
+            if (!contact.IsTouching) continue;
+            if ((contact.FixtureA == fixture && contact.FixtureB == other.fixture) || (contact.FixtureA == other.fixture && contact.FixtureB == fixture)) return true;
+        }
+        return false;
     }
 
     /// <summary>Takes the shape out of the world, ending its contacts; the fixture is kept for the next <see cref="Place"/>.</summary>

@@ -47,6 +47,9 @@ public static class Application
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static bool isEditor => false;
+
+    /// <summary>Whether the window had the keyboard focus at this frame's input; true without a running engine.</summary>
+    public static bool isFocused => EngineLoop.Current?.Input.Current.focused ?? true;
     public static bool isQuitRequested { get; private set; }
     public static IWindowPort window { get; set; }
 

@@ -26,6 +26,10 @@ public sealed class RenderWorld
     private readonly List<Canvas> canvases = new();
     private readonly EngineLoop loop;
     private UIPointerRouter pointerRouter;
+    private UINavigator navigator;
+
+    // Enabled widgets on active objects that the keyboard and gamepad may focus.
+    internal int navigableWidgets;
     private int nextSequence;
 
     private RenderWorld(EngineLoop loop) => this.loop = loop;
@@ -108,10 +112,15 @@ public sealed class RenderWorld
         {
             pointerRouter = new UIPointerRouter(this, loop.Input);
             loop.AddFrameSystem(pointerRouter);
+            navigator = new UINavigator(this, pointerRouter, loop.Input);
+            loop.AddFrameSystem(navigator);
         }
     }
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>The keyboard and gamepad navigation of the interface; null until the first canvas.</summary>
+    internal UINavigator Navigator => navigator;
 
     /// <summary>The first enabled camera on an active object tagged "MainCamera", in creation order.</summary>
     internal Camera MainCamera()

@@ -5,6 +5,9 @@ public sealed class Button : Selectable
 {
     public UIEvent onClick { get; } = new();
 
+    /// <summary>Whether it closes its panel: Escape or the gamepad's B press the topmost such button in reach (see <see cref="UINavigation.PressCancel"/>).</summary>
+    public bool isCancelButton { get; set; }
+
     internal override void OnPointerUp(bool overThis)
     {
         if (overThis && IsInteractable()) onClick.Invoke();

@@ -23,6 +23,9 @@ internal sealed class UIPointerRouter : IFrameSystem
         this.input = input;
     }
 
+    /// <summary>The interface as the last routing saw it, in drawing order.</summary>
+    public UIDrawList List => list;
+
     public void Tick(float unscaledDeltaTime)
     {
         list.Build(world);
@@ -71,12 +74,13 @@ internal sealed class UIPointerRouter : IFrameSystem
         return local;
     }
 
-    private Selectable HitTest(Vector2 pointer, out UIQuad quad)
+    /// <summary>The widget a press at that point would reach, and where it lies; null when nothing or a non-widget catches it. Graphics hidden since the last routing are passed over.</summary>
+    public Selectable HitTest(Vector2 pointer, out UIQuad quad)
     {
         for (int i = list.Count - 1; i >= 0; i--)
         {
             UIDrawEntry e = list[i];
-            if (e.graphic == null || !e.graphic.raycastTarget || !e.quad.Contains(pointer)) continue;
+            if (e.graphic == null || !e.graphic.raycastTarget || !e.quad.Contains(pointer) || !e.graphic.isActiveAndEnabled) continue;
             Selectable s = e.graphic.gameObject.GetComponentInParent<Selectable>();
             if (s == null || !s.IsInteractable())
             {

@@ -24,14 +24,14 @@ internal sealed class RunExits
 
     public bool PressPauseMenuExit()
     {
-        GameObject menu = GameObject.Find("Pause Menu");
+        GameObject menu = GameObject.Find(RunCast.PauseMenuName);
         MainMenuButton exit = menu != null ? menu.GetComponentInChildren<MainMenuButton>() : null;
         return exit != null && Press(exit.GetComponent<Button>());
     }
 
     public bool PressGameOver(GameOverChoice choice)
     {
-        GameObject menuObject = GameObject.Find("GameOverUI");
+        GameObject menuObject = GameObject.Find(RunCast.GameOverMenuName);
         GameOverMenu menu = menuObject != null ? menuObject.GetComponent<GameOverMenu>() : null;
         GameObject button = menu == null ? null : choice == GameOverChoice.Replay ? menu.ReplayButton : menu.MainMenuButton;
         return button != null && Press(button.GetComponent<Button>());

@@ -8,8 +8,6 @@ public partial class GameManager
     public static int ItemSpawned;
     public static int UselessItemSpawned;
 
-    private const float BuffedScale = 3f;
-    private const int BuffedBark = 3;
     private const float ShowAdDelay = 1f;
 
     public float RewardAdBuffInterval = 1f;
@@ -17,35 +15,13 @@ public partial class GameManager
 
     public void ActivateBuff(BuffType buff)
     {
-        switch (buff)
-        {
-            case BuffType.BARKBUFF:
-                BarkScaler = BuffedBark;
-                break;
-            case BuffType.BIRDWARD:
-                if (dogCtrl.IsAlive()) dogCtrl.EnableBirdWard();
-                break;
-            case BuffType.CLOUDBUFF:
-                BounceScaler = BuffedScale;
-                break;
-        }
+        buffs.Switch(buff, true, cast.DogController);
         EmitBuffEvent(true, buff);
     }
 
     public void DeActivateBuff(BuffType buff)
     {
-        switch (buff)
-        {
-            case BuffType.BARKBUFF:
-                BarkScaler = 1;
-                break;
-            case BuffType.BIRDWARD:
-                if (dogCtrl.IsAlive()) dogCtrl.DisableBirdWard();
-                break;
-            case BuffType.CLOUDBUFF:
-                BounceScaler = 1f;
-                break;
-        }
+        buffs.Switch(buff, false, cast.DogController);
         EmitBuffEvent(false, buff);
     }
 
@@ -54,21 +30,20 @@ public partial class GameManager
     /// <summary>Every buff effect off, each announced as ended, whether it was on or not.</summary>
     public void ClearAllBuffs()
     {
-        BounceScaler = 1f;
-        EmitBuffEvent(false, BuffType.CLOUDBUFF);
-        BarkScaler = 1;
-        EmitBuffEvent(false, BuffType.BARKBUFF);
+        DeActivateBuff(BuffType.CLOUDBUFF);
+        DeActivateBuff(BuffType.BARKBUFF);
         DeActivateBuff(BuffType.BIRDWARD);
     }
 
     public Color GetBuffColourForUI(BuffType buff)
     {
-        if (!dogBuffFX.IsAlive()) return Color.black;
+        BuffManager effects = cast.BuffEffects;
+        if (!effects.IsAlive()) return Color.black;
         return buff switch
         {
-            BuffType.BARKBUFF => dogBuffFX.BarkBuffColour,
-            BuffType.BIRDWARD => dogBuffFX.BirdWardColour,
-            BuffType.CLOUDBUFF => dogBuffFX.CloudBuffColour,
+            BuffType.BARKBUFF => effects.BarkBuffColour,
+            BuffType.BIRDWARD => effects.BirdWardColour,
+            BuffType.CLOUDBUFF => effects.CloudBuffColour,
             _ => Color.black,
         };
     }
@@ -77,16 +52,16 @@ public partial class GameManager
     public void OnCookieConsumed(int value)
     {
         var fortune = (BuffType)Hoptail.Engine.Random.Range(0, 3);
-        if (dogBuffFX.IsAlive()) dogBuffFX.PlayAnimation(fortune);
+        if (cast.BuffEffects.IsAlive()) cast.BuffEffects.PlayAnimation(fortune);
         numCookiesThisPlay++;
+        GameObject dog = cast.Dog;
         if (dog.IsAlive())
         {
             dog.SendMessage(nameof(Grow.CookieConsumed), value);
             dog.SendMessage(nameof(Controller.UseExpensiveMaterial));
         }
-        if (numCookiesThisPlay == 9) UnlockAcheivement("NineTimes");
-        if (numCookiesThisPlay == 3) UnlockAcheivement("GoodThingsCanComeInThreesToo");
-        if (numCookiesThisPlay == 1) UnlockAcheivement("Fortuitous");
+        string earned = RunAchievements.ForCookies(numCookiesThisPlay);
+        if (earned != null) UnlockAcheivement(earned);
     }
 
     public void CountItemSpawn() => ItemSpawned++;
@@ -100,13 +75,7 @@ public partial class GameManager
     }
 
     /// <summary>The index of the first threshold the height does not exceed; above all but the last, the last tier.</summary>
-    public int GetFoodTierForHeight(float currentHeight)
-    {
-        int thresholdCount = tierThresholds?.Length ?? 0;
-        int i = 0;
-        while (i < thresholdCount - 1 && currentHeight > tierThresholds[i]) i++;
-        return i;
-    }
+    public int GetFoodTierForHeight(float currentHeight) => HeightTiers.TierFor(tierThresholds, currentHeight);
 
     public void UnlockAcheivement(string achievementName) => scoreboard?.UnlockAchievement(achievementName);
 
@@ -119,23 +88,14 @@ public partial class GameManager
     /// <summary>Shows the rewarded-video button and starts the video a second later.</summary>
     public void PlayAd()
     {
-        if (advertisement.IsAlive()) advertisement.SetActive(true);
+        reward.ShowButton();
         Invoke(nameof(ShowAd), ShowAdDelay);
     }
 
-    public void ShowAd()
-    {
-        if (gameOverUI.IsAlive()) gameOverUI.SendMessage(nameof(GameOverMenu.HidePlayAdButton));
-        if (advertisementVideo.IsAlive()) advertisementVideo.ShowAd();
-    }
+    public void ShowAd() => reward.Play(cast.GameOverMenu);
 
     /// <summary>A watched video: the reward waits for the next run's introduction to end.</summary>
-    private void GameManager_OnAdWatched(object sender, EventArgs e)
-    {
-        if (sender is ButtonAd video) PlatformServices.RewardedVideo?.RemoveListener(video);
-        IsAdPlayed = true;
-        if (adConfirmationText.IsAlive()) adConfirmationText.SetActive(true);
-    }
+    private void GameManager_OnAdWatched(object sender, EventArgs e) => reward.Watched(sender as ButtonAd);
 
     internal static void ResetBookkeepingStatics()
     {

@@ -5,7 +5,7 @@ namespace Hoptail.Game;
 /// <summary>What a run takes over from the runs before it, read when its recording starts and put back when it is replayed.</summary>
 public partial class GameManager
 {
-    public RunCarryOver CarryOver => new(difficulty, IsAdPlayed);
+    public RunCarryOver CarryOver => new(difficulty, reward.IsOwed);
 
     /// <summary>
     /// Sets the difficulty and the owed fortunes as a recording found them, telling no one: the sky and the spawners
@@ -14,6 +14,6 @@ public partial class GameManager
     public void TakeOver(RunCarryOver carryOver)
     {
         difficulty = carryOver.Difficulty;
-        IsAdPlayed = carryOver.FortunesOwed;
+        reward.TakeOver(carryOver.FortunesOwed);
     }
 }

@@ -1,10 +1,10 @@
-using CustomExtensions;
-
 namespace Hoptail.Game;
 
 /// <summary>
 /// The one long-lived component: game state, difficulty, scene entry, pause, end and restart of a run, and the game
-/// events. Every other component reaches it through <see cref="instance"/>.
+/// events. Every other component reaches it through <see cref="instance"/>. It conducts; the pieces of the run's
+/// scene it drives (<see cref="RunCast"/>), the buffs' effects (<see cref="BuffSwitches"/>) and the rewarded video's
+/// reward (<see cref="VideoReward"/>) are plain classes behind it.
 /// </summary>
 public partial class GameManager : Behaviour
 {
@@ -28,29 +28,21 @@ public partial class GameManager : Behaviour
     public event EventHandler GamePaused;
     public event EventHandler GameUnPaused;
 
-    private GameObject pauseButton;
-    private MoveHorizontal control;
+    private readonly RunCast cast = new();
+    private readonly BuffSwitches buffs = new();
+    private readonly VideoReward reward = new();
     private MobileBannerAd bannerAd;
-    private GameObject adConfirmationText;
-    private GameObject menu;
-    private GameObject gameOverUI;
-    private GameObject dog;
-    private BuffManager dogBuffFX;
-    private GameObject spawners;
-    private Camera mainCam;
-    private GameObject advertisement;
-    private ButtonAd advertisementVideo;
     private readonly string gameID = CoreTuning.RewardedVideoGameId;
     private SoundTrackManager soundtrackMgr;
     private SignInWizard signInWizard;
     private AudioManager audioManager;
 
     public GameState State { get; private set; } = GameState.Loading;
-    public float BounceScaler { get; private set; }
-    public int BarkScaler { get; private set; }
-    public Controller dogCtrl { get; private set; }
+    public float BounceScaler => buffs.BounceScaler;
+    public int BarkScaler => buffs.BarkScaler;
+    public Controller dogCtrl => cast.DogController;
     public bool IsOnline { get; private set; }
-    public bool IsAdPlayed { get; private set; }
+    public bool IsAdPlayed => reward.IsOwed;
 
     /// <summary>The online services as the game manager sees them; another scoreboard (an offline one, say) may replace them.</summary>
     public IScoreBoard ScoreBoard
@@ -111,12 +103,12 @@ public partial class GameManager : Behaviour
     protected override void OnDisable()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        if (advertisementVideo != null) advertisementVideo.OnAdWatched -= GameManager_OnAdWatched;
+        reward.StopHearing(GameManager_OnAdWatched);
     }
 
     protected override void Update()
     {
-        if (IsRegistered && Input.GetKeyDown(KeyCode.Escape)) Application.window?.SendToBackground();
+        if (IsRegistered && BackKey.WentDown()) Application.window?.SendToBackground();
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
@@ -126,8 +118,8 @@ public partial class GameManager : Behaviour
         if (scene.name == GameSceneName)
         {
             Init();
-            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.PerformIntroduction));
-            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.DisableSpawners));
+            cast.TellDog(nameof(Controller.PerformIntroduction));
+            cast.TellSpawners(nameof(SpawnFollow.DisableSpawners));
             if (soundtrackMgr.IsAlive()) soundtrackMgr.PlayContextSensitive(true);
             Invoke(nameof(PlayNext), PlayNextDelay);
             GameStart?.Invoke(this, EventArgs.Empty);
@@ -154,40 +146,16 @@ public partial class GameManager : Behaviour
         SoundWave.BirdHitsThisPlay = 0;
         numCookiesThisPlay = 0;
         SetState(GameState.Loading);
-        BounceScaler = 1f;
-        BarkScaler = 1;
-
-        dog = GameObject.FindWithTag(Tags.Dog);
-        GameObject buffEffects = GameObject.FindWithTag(Tags.BuffEffects);
-        dogBuffFX = buffEffects.IsAlive() ? buffEffects.GetComponent<BuffManager>() : null;
-        dogCtrl = dog.GetRequiredComponent<Controller>();
-        mainCam = Camera.main;
-        spawners = GameObject.FindWithTag(Tags.SpawnFrame);
-        control = dog.IsAlive() ? dog.GetComponent<MoveHorizontal>() : null;
-
+        buffs.ResetMultipliers();
+        cast.FindPlayers();
         if (bannerAd.IsAlive()) bannerAd.RequestBannerAndHide();
-
-        menu = this.FindRequired("Pause Menu");
-        if (menu.IsAlive()) menu.SetActive(false);
-        adConfirmationText = GameObject.Find("WatchedConfirmation");
-        gameOverUI = this.FindRequired("GameOverUI");
-        if (gameOverUI.IsAlive()) gameOverUI.SetActive(false);
-
-        if (!pauseButton.IsAlive()) pauseButton = GameObject.FindWithTag(Tags.PauseButton);
-        if (!advertisement.IsAlive())
-        {
-            advertisement = this.FindRequiredObjectWithTag(Tags.Advertisement);
-            advertisementVideo = advertisement.IsAlive() ? advertisement.GetComponent<ButtonAd>() : null;
-            if (advertisementVideo != null)
-            {
-                advertisementVideo.OnAdWatched += GameManager_OnAdWatched;
-                PlatformServices.RewardedVideo?.AddListener(advertisementVideo);
-            }
-        }
-
-        SetActiveIfAlive(pauseButton, false);
-        SetActiveIfAlive(advertisement, false);
-        SetActiveIfAlive(adConfirmationText, false);
+        cast.FindPauseMenu(this);
+        reward.FindConfirmation();
+        cast.FindGameOverMenu(this);
+        cast.KeepPauseButton();
+        reward.KeepButton(this, GameManager_OnAdWatched);
+        cast.ShowPauseButton(false);
+        reward.Hide();
         Invoke(nameof(ClearAllBuffs), ClearBuffsDelay);
     }
 
@@ -196,15 +164,14 @@ public partial class GameManager : Behaviour
     {
         lock (synclock)
         {
-            if (dog.IsAlive()) dog.SendMessage(nameof(Controller.EnableDog));
-            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.EnableSpawners));
+            cast.TellDog(nameof(Controller.EnableDog));
+            cast.TellSpawners(nameof(SpawnFollow.EnableSpawners));
             if (audioManager.IsAlive()) audioManager.Play("IntroGong");
-            SetActiveIfAlive(pauseButton, true);
+            cast.ShowPauseButton(true);
             SetState(GameState.Running);
-            if (IsAdPlayed)
+            if (reward.Claim() && cast.BuffEffects.IsAlive())
             {
-                IsAdPlayed = false;
-                if (dogBuffFX.IsAlive()) dogBuffFX.StartCoroutine(nameof(BuffManager.ActivateAllFortunes), RewardAdBuffInterval);
+                cast.BuffEffects.StartCoroutine(nameof(BuffManager.ActivateAllFortunes), RewardAdBuffInterval);
             }
         }
     }
@@ -218,19 +185,19 @@ public partial class GameManager : Behaviour
             if (State == GameState.Running)
             {
                 if (bannerAd.IsAlive()) bannerAd.ShowAdBanner();
-                SetActiveIfAlive(pauseButton, false);
+                cast.ShowPauseButton(false);
                 SetState(GameState.Paused);
                 Time.timeScale = 0f;
-                SetActiveIfAlive(menu, true);
+                cast.ShowPauseMenu(true);
                 GamePaused?.Invoke(this, EventArgs.Empty);
             }
             else if (State == GameState.Paused)
             {
                 ClearBannerAd();
-                SetActiveIfAlive(pauseButton, true);
+                cast.ShowPauseButton(true);
                 SetState(GameState.Running);
                 Time.timeScale = 1f;
-                SetActiveIfAlive(menu, false);
+                cast.ShowPauseMenu(false);
                 GameUnPaused?.Invoke(this, EventArgs.Empty);
             }
         }
@@ -242,15 +209,10 @@ public partial class GameManager : Behaviour
         lock (synclock)
         {
             SetState(GameState.GameOver);
-            if (dog.IsAlive())
-            {
-                dog.SendMessage(nameof(Controller.DisableDog));
-                Jump jump = dog.GetComponent<Jump>();
-                if (jump != null) jump.enabled = false;
-            }
-            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.DisableSpawners));
+            cast.StopDog();
+            cast.TellSpawners(nameof(SpawnFollow.DisableSpawners));
             if (audioManager.IsAlive()) audioManager.Play("GameOverHowl");
-            SetActiveIfAlive(pauseButton, false);
+            cast.ShowPauseButton(false);
             NumberOfGamesPlayed++;
             if (!IsOnline && signInWizard.IsAlive()) signInWizard.ForcePlayServices();
             EnableReplay();
@@ -260,14 +222,9 @@ public partial class GameManager : Behaviour
 
     private void EnableReplay()
     {
-        if (gameOverUI.IsAlive())
-        {
-            gameOverUI.SetActive(true);
-            gameOverUI.SendMessage(nameof(GameOverMenu.OnGameOver));
-        }
+        cast.ShowGameOverMenu();
         if (bannerAd.IsAlive()) bannerAd.ShowAdBanner();
-        Grow growth = dog.IsAlive() ? dog.GetComponent<Grow>() : null;
-        if (growth != null) scoreboard?.SubmitScore(growth.curKg);
+        if (cast.TryGetWeight(out float kg)) scoreboard?.SubmitScore(kg);
     }
 
     /// <summary>Reloads the game scene; the scene-loaded step then starts the new run.</summary>
@@ -295,19 +252,18 @@ public partial class GameManager : Behaviour
         lock (synclock)
         {
             difficulty = targetLevel;
-            if (mainCam.IsAlive()) mainCam.SendMessage(nameof(CameraSkyChange.SetDifficulty), targetLevel);
-            if (spawners.IsAlive()) spawners.SendMessage(nameof(SpawnFollow.ChangeDifficulty), targetLevel);
-            if (targetLevel == GameDifficulty.Normal) UnlockAcheivement("NormalDifficulty");
-            else if (targetLevel == GameDifficulty.Hard) UnlockAcheivement("SoHardcore");
+            cast.TellDifficulty(targetLevel);
+            string reached = RunAchievements.ForDifficulty(targetLevel);
+            if (reached != null) UnlockAcheivement(reached);
         }
     }
 
     /// <summary>True: the accelerometer steers; false: the gyroscope. Without a dog, the steering's default (tilt).</summary>
-    public bool GetInputMode() => !control.IsAlive() || control.IsTiltControlStyle;
+    public bool GetInputMode() => !cast.Steering.IsAlive() || cast.Steering.IsTiltControlStyle;
 
     public void ToggleInputMode()
     {
-        if (control.IsAlive()) control.ToggleInputMode();
+        if (cast.Steering.IsAlive()) cast.Steering.ToggleInputMode();
     }
 
     public bool IsOnlineServiceAvailable() => IsOnline;
@@ -317,11 +273,6 @@ public partial class GameManager : Behaviour
         if (State == next) return;
         State = next;
         Debug.Log("Game state: " + next);
-    }
-
-    private static void SetActiveIfAlive(GameObject target, bool active)
-    {
-        if (target.IsAlive()) target.SetActive(active);
     }
 
     internal static void ResetStatics()

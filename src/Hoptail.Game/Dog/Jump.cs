@@ -31,6 +31,7 @@ public class Jump : Behaviour
     private float velY;
     public float minVelBounce = -3f;
     private BoxCollider2D dogCol;
+    private BeginnersHops beginnersHops;
 
     /// <summary>Raised for every graded landing (the tutorial's is not graded), in the physics step of the landing.</summary>
     public event Action<JumpResult> LandingGraded;
@@ -56,6 +57,9 @@ public class Jump : Behaviour
         rb2d = gameObject.GetRequiredComponent<Rigidbody2D>();
     }
 
+    // The scene adds the beginner's hops after the jump, so they are looked for once everything is built.
+    protected override void Start() => beginnersHops = GetComponent<BeginnersHops>();
+
     // Taken before the step's contacts are resolved: the speed the dog arrives with.
     protected override void FixedUpdate()
     {
@@ -66,9 +70,9 @@ public class Jump : Behaviour
     {
         curCd -= Time.deltaTime;
         if (IsTutorial) return;
-        // A tap is never held back; the space key waits for its cool-down.
+        // A tap is never held back; the space key, and the gamepad's A that stands for it, wait for its cool-down.
         if (Input.GetButtonDown(Input.Fire1)) Activate();
-        else if (Input.GetKeyDown(KeyCode.Space) && curCd <= 0f) Activate();
+        else if ((Input.GetKeyDown(KeyCode.Space) || Input.GetGamepadButtonDown(GamepadButton.A)) && curCd <= 0f) Activate();
     }
 
     protected override void LateUpdate()
@@ -102,8 +106,10 @@ public class Jump : Behaviour
             ShowResult();
         }
 
-        // Too slow to bounce: the dog stays on the mat, and the sit timer ends the run.
-        if (onTrampoline && velY < 0f && velY > minVelBounce && rb2d != null)
+        if (onTrampoline && velY < 0f && beginnersHops != null) beginnersHops.OnTrampolineContact();
+
+        // Too slow to bounce: the dog stays on the mat, and the sit timer ends the run, unless a beginner's hop catches it.
+        if (onTrampoline && velY < 0f && velY > minVelBounce && rb2d != null && (beginnersHops == null || !beginnersHops.WillCatch()))
         {
             rb2d.velocity = Vector2.zero;
             rb2d.isKinematic = true;

@@ -27,7 +27,7 @@ namespace Hoptail.Game.Replays;
 /// </summary>
 public static class ReplayFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const int HeaderSize = 140;
     public const int HashSize = 32;
     public const int EventSize = 13;

@@ -2,7 +2,10 @@ using CustomExtensions;
 
 namespace Hoptail.Game;
 
-/// <summary>The dog's bark: a tap launches sound waves toward the tapped point, at most once per cool-down.</summary>
+/// <summary>
+/// The dog's bark: a tap launches sound waves toward the tapped point, or the gamepad's bark button toward its aim
+/// (<see cref="GamepadAim"/>), at most once per cool-down.
+/// </summary>
 public class Howl : Behaviour
 {
     private const int BuffedBarkThreshold = 2;
@@ -50,7 +53,19 @@ public class Howl : Behaviour
         if (swipes.IsAlive() && swipes.IsClicking()) Bark();
     }
 
-    public void Bark()
+    /// <summary>Whether the cool-down is over: a tap now, or the gamepad's bark button, barks.</summary>
+    public bool IsReady => curCd < 0f;
+
+    /// <summary>Barks toward the pointer.</summary>
+    public void Bark() => Launch(true, default);
+
+    /// <summary>Barks toward a point of the play plane.</summary>
+    public void BarkAt(Vector3 target) => Launch(false, target);
+
+    // Without a camera there is no pointer to bark at: only the sound and the look play. Inlined into both barks:
+    // called apart, it left the run allocating a few bytes on some frames once the code had warmed up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Launch(bool towardPointer, Vector3 aimedAt)
     {
         anim?.SetTrigger("OnBark");
         if (audioManager.IsAlive()) audioManager.Play("Barks");
@@ -61,7 +76,7 @@ public class Howl : Behaviour
         if (view == null) return;
 
         Vector3 pointer = Input.mousePosition;
-        Vector3 target = view.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, -view.transform.position.z));
+        Vector3 target = towardPointer ? view.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, -view.transform.position.z)) : aimedAt;
         Vector3 dog = transform.position;
         Vector3 dir = target - dog;
         Vector3 u = dir.normalized;

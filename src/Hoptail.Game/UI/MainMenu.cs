@@ -105,7 +105,8 @@ public class MainMenu : Behaviour
             if (sceneAO.progress >= LOAD_READY_PERCENTAGE)
             {
                 loadingText.text = ContinueMessage;
-                if (Input.GetKeyDown(KeyCode.Space) || Input.GetButtonDown("Fire1"))
+                // Enter and the gamepad's A go on as well, for whoever reached Play without the mouse.
+                if (Input.GetKeyDown(KeyCode.Space) || Input.GetButtonDown("Fire1") || Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.A))
                 {
                     audioManager.Play(ClickSound);
                     fadeAnimator.SetTrigger(FadeOutTrigger);

@@ -131,7 +131,8 @@ public sealed class WholeProcessFaultTests
     [Fact]
     public async Task TheAutomaticPlayerLeavesOneRunByReplayAndTheNextByTheMainMenu()
     {
-        GameProcessResult run = await GameProcess.RunAsync(["--headless", "--autoplay", "--autoplay-skill", "0", "--frames", "6000", "--seed", "3"], NoDisplay);
+        // Long enough for five runs or so, now that a beginner's first soft landings become hops.
+        GameProcessResult run = await GameProcess.RunAsync(["--headless", "--autoplay", "--autoplay-skill", "0", "--frames", "15000", "--seed", "3"], NoDisplay);
 
         Assert.True(run.ExitCode == ExitCode.Success, run.ToString());
         string[] lines = Lines(run.Output);

@@ -24,7 +24,7 @@ public sealed class ReplayCommandTests : IDisposable
         GameProcessResult refused = await GameProcess.RunAsync(["--replay", damaged, "--headless"]);
 
         Assert.True(matched.ExitCode == ExitCode.Success, matched.ToString());
-        Assert.StartsWith("Replay matches: 492.64316 kg after 79.75 s (frame 4785)", matched.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.StartsWith("Replay matches: 1108.8807 kg after 125.28 s (frame 7517)", matched.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
         Assert.True(refused.ExitCode == ExitCode.Failure, refused.ToString());
         Assert.EndsWith("Replay refused: Expected the replay's content to match its hash, found it does not: the file was changed or damaged after it was written.", refused.Output.Trim());
     }

@@ -156,8 +156,14 @@ public sealed class InputTapeTests
                 case bool[] switches:
                     for (int i = 0; i < switches.Length; i++) switches[i] = rng.Next(2) == 0;
                     break;
+                case bool:
+                    field.SetValue(frame, rng.Next(2) == 0);
+                    break;
                 case float:
                     field.SetValue(frame, RandomFloat(rng));
+                    break;
+                case Vector2:
+                    field.SetValue(frame, new Vector2(RandomFloat(rng), RandomFloat(rng)));
                     break;
                 case Vector3:
                     field.SetValue(frame, new Vector3(RandomFloat(rng), RandomFloat(rng), RandomFloat(rng)));
@@ -166,7 +172,7 @@ public sealed class InputTapeTests
                     field.SetValue(frame, new Quaternion(RandomFloat(rng), RandomFloat(rng), RandomFloat(rng), RandomFloat(rng)));
                     break;
                 default:
-                    Assert.Fail($"Expected InputFrame fields of the kinds this test fills (bool[], float, Vector3, Quaternion), found {field.Name} of {field.FieldType}.");
+                    Assert.Fail($"Expected InputFrame fields of the kinds this test fills (bool[], bool, float, Vector2, Vector3, Quaternion), found {field.Name} of {field.FieldType}.");
                     break;
             }
         }
@@ -193,9 +199,11 @@ public sealed class InputTapeTests
 
     private static IEnumerable<uint> Bits(object value) => value switch
     {
+        bool b => [b ? 1u : 0u],
         float f => [BitConverter.SingleToUInt32Bits(f)],
+        Vector2 v => [BitConverter.SingleToUInt32Bits(v.x), BitConverter.SingleToUInt32Bits(v.y)],
         Vector3 v => [BitConverter.SingleToUInt32Bits(v.x), BitConverter.SingleToUInt32Bits(v.y), BitConverter.SingleToUInt32Bits(v.z)],
         Quaternion q => [BitConverter.SingleToUInt32Bits(q.x), BitConverter.SingleToUInt32Bits(q.y), BitConverter.SingleToUInt32Bits(q.z), BitConverter.SingleToUInt32Bits(q.w)],
-        _ => throw new InvalidOperationException($"Expected a float, Vector3 or Quaternion field, found {value?.GetType()}."),
+        _ => throw new InvalidOperationException($"Expected a bool, float, Vector2, Vector3 or Quaternion field, found {value?.GetType()}."),
     };
 }

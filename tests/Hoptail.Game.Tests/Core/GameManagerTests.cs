@@ -190,21 +190,23 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
-    [Fact]
-    public void TheBackKeySendsTheGameToTheBackgroundInEveryStateWithoutPausing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeySendsTheGameToTheBackgroundInEveryStateWithoutPausing(bool gamepad)
     {
         run.Start(GameManager.MenuSceneName);
-        PressBack();
+        PressBack(gamepad);
         Assert.Equal(1, run.Window.SentToBackground);
 
         run.Reload(GameManager.GameSceneName);
         run.Controller.PerformIntroBounce();
         run.Host.RunFor(2f * RunFixture.CountDownTime + 0.05f);
-        PressBack();
+        PressBack(gamepad);
         Assert.Equal(GameState.Running, run.Manager.State);
 
         run.Manager.TogglePause();
-        PressBack();
+        PressBack(gamepad);
         Assert.Equal(GameState.Paused, run.Manager.State);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(3, run.Window.SentToBackground);
@@ -256,9 +258,13 @@ public sealed class GameManagerTests : IDisposable
         Assert.Contains("More than 1 instance of GameManager awoken.  Instance count : 2.", run.Warnings);
     }
 
-    private void PressBack()
+    // The keyboard's back key is Home; the gamepad's, Back.
+    private void PressBack(bool gamepad)
     {
-        run.Host.Input.Tap(KeyCode.Escape);
+        if (gamepad) run.Host.Input.Hold(GamepadButton.Back);
+        else run.Host.Input.Tap(KeyCode.Home);
+        run.Frame();
+        run.Host.Input.Release(GamepadButton.Back);
         run.Frame();
     }
 }

@@ -37,7 +37,7 @@ public sealed class ReplayFileTests : IClassFixture<OneRecordedRun>
         { "cut in the frames", ReplayRefusal.Truncated, "bytes as the header states, found " },
         { "bit flipped in the frames", ReplayRefusal.Damaged, "Expected the replay's content to match its hash, found it does not: the file was changed or damaged after it was written." },
         { "bit flipped in the claim", ReplayRefusal.Damaged, "Expected the replay's content to match its hash" },
-        { "other format version", ReplayRefusal.OtherFormatVersion, "Expected a replay of file format version 1, found version 2: it was written by another version of the game." },
+        { "other format version", ReplayRefusal.OtherFormatVersion, "Expected a replay of file format version 2, found version 3: it was written by another version of the game." },
         { "over the cap", ReplayRefusal.OverTheCap, "Expected a replay of at most 4194304 bytes, found 4194305 bytes." },
         { "huge frame count in the header", ReplayRefusal.OverTheCap, "Expected a replay of at most 2097152 frames, found 4294967295 in its header." },
         { "huge tape in the header", ReplayRefusal.OverTheCap, "Expected a replay that unpacks to at most 33554432 bytes, found " },
@@ -71,7 +71,7 @@ public sealed class ReplayFileTests : IClassFixture<OneRecordedRun>
             case "cut in the frames": return file[..^40];
             case "bit flipped in the frames": file[ReplayFile.HeaderSize + 5] ^= 0x10; return file;
             case "bit flipped in the claim": file[93] ^= 0x01; return file;
-            case "other format version": BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), 2); return file;
+            case "other format version": BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), ReplayFile.FormatVersion + 1); return file;
             case "huge frame count in the header": BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(124), uint.MaxValue); return file;
             case "huge tape in the header": BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(128), int.MaxValue); return file;
             case "not a replay": return "GIF89a, a picture and not a run"u8.ToArray();

@@ -9,7 +9,7 @@ namespace Hoptail.Game.Tests.Replays;
 public sealed class RulesVersionTests
 {
     private const string Record =
-        "dotnet run --project src/Hoptail.Desktop -- --headless --autoplay --autoplay-skill 0.8 --seed 9 --scene OutdoorTrampoline --runs 1 --data-dir DIR, " +
+        "dotnet run --project src/Hoptail.Desktop -- --headless --autoplay --autoplay-skill 0.8 --seed 11 --scene OutdoorTrampoline --runs 1 --data-dir DIR, " +
         "then copy the one file in DIR/Replays to tests/Hoptail.Game.Tests/Replays/Fixtures/rules-{0}.replay";
 
     [Fact]

@@ -14,8 +14,10 @@ internal sealed class SoakRun
 {
     public const float FrameDelta = 1f / 60f;
 
-    // The figures in the menu are taken this long after it has loaded, when its own start-up has settled.
-    private const int MenuSettleFrames = 90;
+    // The figures in the menu are taken this long after it has loaded, when its own start-up has settled: past the
+    // music's fade-out of the game's track (about 2.3 s after game over; none after leaving a paused run, whose music
+    // had stopped), so that both ways back find the menu's track fading in.
+    private const int MenuSettleFrames = 180;
 
     private readonly int runs;
     private readonly int earlyRun;

@@ -10,6 +10,21 @@ public sealed class CapturedLog : ILoggerProvider
 
     public IReadOnlyCollection<string> Lines => lines;
 
+    /// <summary>
+    /// Waits, up to a bound, for a line that matches: a verdict reaches the store, where a client can read it, a
+    /// moment before its log line is written.
+    /// </summary>
+    public async Task<bool> WaitForLineAsync(Func<string, bool> match, TimeSpan bound)
+    {
+        DateTime until = DateTime.UtcNow + bound;
+        while (!lines.Any(match))
+        {
+            if (DateTime.UtcNow > until) return false;
+            await Task.Delay(20);
+        }
+        return true;
+    }
+
     public ILogger CreateLogger(string categoryName) => new Logger(this, categoryName);
 
     public void Dispose()

@@ -95,7 +95,8 @@ public sealed class PlayerAndLimitTests
         await server.SubmitAndJudgeAsync(player.Token, ticket.Ticket, FakeReplay.Honest(ticket.Seed).Bytes());
         await server.SubmitAsync(player.Token[..^1] + "x", ticket.Ticket, [1]);
 
-        Assert.Contains(server.Log.Lines, line => line.Contains("verified"));
+        Assert.True(await server.Log.WaitForLineAsync(line => line.Contains("verified"), TimeSpan.FromSeconds(10)),
+            "Expected the verdict's log line, found none within 10 s.");
         Assert.DoesNotContain(server.Log.Lines, line => line.Contains(player.Token[..20]) || line.Contains(ticket.Ticket[..20]));
     }
 

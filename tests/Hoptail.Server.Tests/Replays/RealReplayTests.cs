@@ -79,7 +79,8 @@ public sealed class RealReplayTests
         Assert.Empty((await server.Http.GetFromJsonAsync<LeaderboardView>("/api/v1/leaderboard")).Entries);
         using HttpResponseMessage watch = await server.Http.GetAsync($"/api/v1/runs/{run.Id}/replay");
         await ProblemAssert.IsAsync(watch, System.Net.HttpStatusCode.Conflict, "Expected a verified run");
-        Assert.Contains(server.Log.Lines, line => line.Contains($"Run {run.Id} refused: "));
+        Assert.True(await server.Log.WaitForLineAsync(line => line.Contains($"Run {run.Id} refused: "), TimeSpan.FromSeconds(10)),
+            $"Expected the refusal of run {run.Id} in the log, found none within 10 s.");
     }
 
     private static byte[] Changed(byte[] file)

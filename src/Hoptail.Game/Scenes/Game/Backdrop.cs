@@ -47,7 +47,11 @@ public static class Backdrop
     {
         var sky = new Material("Sky");
         CameraSkyChange skyChange = mainCamera.AddComponent<CameraSkyChange>();
-        sky.SetColor(Material.SkyTopProperty, skyChange.EasySky);
+        skyChange.EasySky = BackdropTuning.EasySky;
+        skyChange.NormalSky = BackdropTuning.NormalSky;
+        skyChange.HardSky = BackdropTuning.HardSky;
+        skyChange.duration = BackdropTuning.SkyChangeSeconds;
+        sky.SetColor(Material.SkyTopProperty, BackdropTuning.EasySky);
         RenderSettings.skybox = sky;
     }
 
@@ -101,6 +105,7 @@ public static class Backdrop
         scroll.OrderInLayer = tuning.Order;
         scroll.speedDecay = tuning.SpeedDecay;
         scroll.IsHorizontallyScrolling = tuning.Drifts;
+        scroll.HorizontalScrollSpeed = BackdropTuning.CloudDriftSpeed;
     }
 
     private static void BuildCloudBank(string name, Vector3 position, float scale, int order, float opacity, ParallaxCloseLayer.Layer depthLayer)
@@ -115,6 +120,7 @@ public static class Backdrop
         ParallaxCloseLayer parallax = bank.AddComponent<ParallaxCloseLayer>();
         parallax.layer = depthLayer;
         parallax.IsFloor = true;
+        parallax.maxCameraVelocity = BackdropTuning.ParallaxTopSpeed;
     }
 
     // Hills tile in x, so one quad repeats the picture across the whole range the camera can look at.
@@ -145,6 +151,7 @@ public static class Backdrop
         ParallaxCloseLayer parallax = hills.AddComponent<ParallaxCloseLayer>();
         parallax.layer = depthLayer;
         parallax.IsFloor = true;
+        parallax.maxCameraVelocity = BackdropTuning.ParallaxTopSpeed;
     }
 
     // The clumps repeat across the widest window, every other repeat mirrored, so the row does not look stamped.

@@ -34,6 +34,12 @@ public static class BounceResultText
         effects.targetWidth = BounceTuning.ResultWidth;
         effects.defaultHeight = BounceTuning.ResultHeight;
         effects.shakeAmt = BounceTuning.ResultShakeDegrees;
+        effects.growDuration = BounceTuning.ResultGrowSeconds;
+        effects.shakeCount = BounceTuning.ResultShakes;
+        effects.shakeTime = BounceTuning.ResultShakeSeconds;
+        effects.perfectShakeCount = BounceTuning.PerfectShakes;
+        effects.perfectShakeTime = BounceTuning.PerfectShakeSeconds;
+        effects.fadeDuration = BounceTuning.ResultFadeSeconds;
         LabelOutline.AddTo(label);
         return effects;
     }

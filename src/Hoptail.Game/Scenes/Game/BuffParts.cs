@@ -24,10 +24,28 @@ public static class BuffParts
         Howl howl = dog.GetComponent<Howl>() ?? dog.AddComponent<Howl>();
         howl.head = head.gameObject;
         howl.spawnOffset = ThreatTuning.BarkSpawnOffset;
+        howl.cd = ThreatTuning.BarkCooldown;
+        howl.spawnDist = ThreatTuning.BarkSpawnDistance;
+        howl.BuffedBarkAngle = ThreatTuning.BuffedBarkAngle;
         AddBarkLook(dog, headPicture.sprite);
+        AddGamepadAim(dog);
 
         AddFlare(dog.transform);
         AddExplosion(dog.transform);
+    }
+
+    // The reticle is the dog's child only to come and go with it; the aim places it in world space, so the dog's
+    // turning never mirrors it.
+    private static void AddGamepadAim(GameObject dog)
+    {
+        var reticle = new GameObject("AimReticle");
+        reticle.transform.SetParent(dog.transform, false);
+        SpriteRenderer picture = reticle.AddComponent<SpriteRenderer>();
+        picture.sprite = new Sprite("sprites/fx_aim_reticle", ThreatTuning.AimReticleSize, ThreatTuning.AimReticleSize);
+        picture.sortingOrder = ThreatTuning.AimReticleSortingOrder;
+        GamepadAim aim = dog.AddComponent<GamepadAim>();
+        aim.reticle = reticle;
+        aim.reticleDistance = ThreatTuning.AimReticleDistance;
     }
 
     /// <summary>The flash controller (once, it persists) and the buff effects object; build it after the dog.</summary>
@@ -35,7 +53,7 @@ public static class BuffParts
     {
         GameObject dog = GameObject.FindWithTag(Tags.Dog)
             ?? throw new InvalidOperationException("Expected the dog (an object tagged Dog) to be built before the buff effects, found none.");
-        if (!FlashController.instance.IsAlive()) new GameObject("FlashController").AddComponent<FlashController>();
+        if (!FlashController.instance.IsAlive()) AddFlash();
 
         var effects = new GameObject("BuffEffects") { tag = Tags.BuffEffects };
         BuffManager buffs = effects.AddComponent<BuffManager>();
@@ -43,6 +61,9 @@ public static class BuffParts
         buffs.BarkBuffColour = BuffTuning.BarkBuffColour;
         buffs.BirdWardColour = BuffTuning.BirdWardColour;
         buffs.CloudBuffColour = BuffTuning.CloudBuffColour;
+        buffs.BuffDurationIncrement = BuffTuning.SecondsPerFortune;
+        buffs.BirdWardBuffDurationIncrement = BuffTuning.WardSecondsPerFortune;
+        buffs.MaxBuffDuration = BuffTuning.MaxBuffSeconds;
 
         // Three starts spread round the circle (the angles are whole radians: 1, 3 and 5).
         AddOrbit(effects.transform, "BarkOrbit", "sprites/fx_orbit_bark", OrbitFX.StartAngle.NINETY, dog);
@@ -129,5 +150,16 @@ public static class BuffParts
         OrbitFX fx = orbit.AddComponent<OrbitFX>();
         fx.target = dog;
         fx.InitialAngle = start;
+        fx.startSpeed = BuffTuning.OrbitStartSpeed;
+        fx.maximum = BuffTuning.OrbitStartRadius;
+        fx.minimum = BuffTuning.OrbitEndRadius;
+    }
+
+    private static void AddFlash()
+    {
+        FlashController flash = new GameObject("FlashController").AddComponent<FlashController>();
+        flash.PulseSpeed = BuffTuning.FlashPulseSpeed;
+        flash.minimum = BuffTuning.FlashDimmest;
+        flash.maximum = BuffTuning.FlashBrightest;
     }
 }

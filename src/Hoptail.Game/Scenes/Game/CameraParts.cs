@@ -23,14 +23,18 @@ public static class CameraParts
         climber.movingDownmotionOffsetPers = CameraTuning.DownwardLead;
         climber.velocityThresh = CameraTuning.LeadFullSpeed;
         climber.minYBoundBase = CameraTuning.FloorBase;
+        climber.smoothSpeed = CameraTuning.ClimberSmoothing;
         climber.enabled = false;
 
         GrowCamera grow = mainCamera.AddComponent<GrowCamera>();
+        grow.baseSize = CameraTuning.GrowBaseSize;
+        grow.maxSize = CameraTuning.MaxFieldOfView;
+        grow.baseFOV = CoreTuning.CameraFieldOfView;
         grow.velocityCoef = CameraTuning.VelocityCoef;
         grow.maxVelocityComponent = CameraTuning.MaxVelocityComponent;
         grow.enabled = false;
 
-        mainCamera.AddComponent<SwipeManager>();
+        mainCamera.AddComponent<SwipeManager>().swipeResistanceX = SteeringTuning.SwipeResistance;
     }
 
     /// <summary>The loading screen's follower of the falling dog; held off until loading starts.</summary>

@@ -25,7 +25,7 @@ public static class Cookies
         var glow = new GameObject("Glow");
         glow.transform.SetParent(cookie.transform, false);
         SpriteRenderer halo = glow.AddComponent<SpriteRenderer>();
-        halo.sprite = new Sprite("sprites/cookie_glow", 1.8f, 1.8f);
+        halo.sprite = new Sprite("sprites/cookie_glow", FoodTuning.CookieGlowSize, FoodTuning.CookieGlowSize);
         halo.sortingOrder = 3;
 
         var sparkleObject = new GameObject("GlowSparkles");
@@ -41,7 +41,7 @@ public static class Cookies
 
         BoxCollider2D hitArea = cookie.AddComponent<BoxCollider2D>();
         hitArea.isTrigger = true;
-        hitArea.size = new Vector2(1f, 0.72f);
+        hitArea.size = FoodTuning.CookieSize;
 
         cookie.AddComponent<Animator>().runtimeAnimatorController = looks;
 
@@ -69,9 +69,9 @@ public static class Cookies
         return sparkles;
     }
 
-    private static Sprite WholeArt() => new("sprites/cookie_fortune", 1f, 0.72f);
+    private static Sprite WholeArt() => new("sprites/cookie_fortune", FoodTuning.CookieSize.x, FoodTuning.CookieSize.y);
 
-    private static Sprite CrackedArt() => new("sprites/cookie_fortune_cracked", 1f, 0.72f);
+    private static Sprite CrackedArt() => new("sprites/cookie_fortune_cracked", FoodTuning.CookieSize.x, FoodTuning.CookieSize.y);
 
     // Idle: a slow glow pulse. OnHit: the cracked cookie jolts. OnDead: it bursts and fades. OnRespawn: it grows back.
     private static AnimatorController Looks()

@@ -22,6 +22,14 @@ public static class DogBounceParts
     {
         Jump jump = dog.GetOrAddComponent<Jump>();
         jump.cd = BounceTuning.SpaceCooldown;
+        jump.perfectWindow = BounceTuning.PerfectWindow;
+        jump.greatWindow = BounceTuning.GreatWindow;
+        jump.okWindow = BounceTuning.OkWindow;
+        jump.minVelBounce = BounceTuning.SlowestBounce;
+        BeginnersHops hops = dog.GetOrAddComponent<BeginnersHops>();
+        hops.hops = BounceTuning.BeginnersHops;
+        hops.hopHeight = BounceTuning.BeginnersHopHeight;
+        hops.sittingSpeed = -BounceTuning.SlowestBounce;
         dog.GetOrAddComponent<PhysicsEffects>();
         dog.GetOrAddComponent<HeightAndSpeedMonitor>();
         AddLooks(dog);

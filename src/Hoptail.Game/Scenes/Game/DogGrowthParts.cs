@@ -14,6 +14,7 @@ public static class DogGrowthParts
         Sit sit = dog.AddComponent<Sit>();
         sit.sitTime = GrowthTuning.SitTime;
         sit.minVel = GrowthTuning.SitMinVelocity;
+        sit.baseSitDist = GrowthTuning.SitDistance;
 
         MoveHorizontal steering = dog.AddComponent<MoveHorizontal>();
         steering.WardEffects = wardEffects;
@@ -27,7 +28,9 @@ public static class DogGrowthParts
         grow.foodGrowthSlowdown = GrowthTuning.FoodGrowthSlowdown;
         grow.MediumDifficultyThreshold = GrowthTuning.MediumDifficultyThreshold;
         grow.HardDifficultyThreshold = GrowthTuning.HardDifficultyThreshold;
-        grow.trailScaling = true;
+        grow.sitDistScaleFact = GrowthTuning.SitDistanceGrowth;
+        grow.fatness = GrowthTuning.LabelSaysFatness;
+        grow.trailScaling = GrowthTuning.TrailGrowsWithDog;
         grow.initStart = GrowthTuning.TrailStartWidth;
         grow.initEnd = GrowthTuning.TrailEndWidth;
         grow.scalePow = GrowthTuning.TrailWidthPower;

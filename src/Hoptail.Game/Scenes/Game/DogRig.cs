@@ -10,8 +10,6 @@ public static class DogRig
     private static readonly Vector2 BodySize = new(1.4f, 1.1f);
     private static readonly Vector2 HeadSize = new(1.1f, 1f);
     private static readonly Vector3 HeadOffset = new(0.36f, 0.29f, 0f);
-    private static readonly Vector2 ColliderSize = new(1.2f, 0.95f);
-    private static readonly Vector2 WardSize = new(2.4f, 2.4f);
     private const int BodyOrder = 5;
     private const int HeadOrder = 6;
 
@@ -22,10 +20,10 @@ public static class DogRig
         Rigidbody2D body = dog.AddComponent<Rigidbody2D>();
         body.freezeRotation = true;
         // The solid box comes first: the dog's box collider is its first one.
-        dog.AddComponent<BoxCollider2D>().size = ColliderSize;
+        dog.AddComponent<BoxCollider2D>().size = CoreTuning.DogBodySize;
         BoxCollider2D ward = dog.AddComponent<BoxCollider2D>();
         ward.isTrigger = true;
-        ward.size = WardSize;
+        ward.size = BuffTuning.WardSize;
 
         AddSprite(dog.transform, "Body", Vector3.zero, "sprites/dog_body_bounce", BodySize, BodyOrder);
         AddSprite(dog.transform, "Head", HeadOffset, "sprites/dog_head", HeadSize, HeadOrder);
@@ -68,8 +66,8 @@ public static class DogRig
         var aura = new GameObject("WardAura");
         aura.transform.SetParent(dog, false);
         MeshRenderer quad = aura.AddComponent<MeshRenderer>();
-        quad.size = WardSize;
-        quad.sharedMaterial = new Material("WardAura") { mainTexture = new Sprite("sprites/fx_ward_aura", WardSize.x, WardSize.y) };
+        quad.size = BuffTuning.WardSize;
+        quad.sharedMaterial = new Material("WardAura") { mainTexture = new Sprite("sprites/fx_ward_aura", BuffTuning.WardSize.x, BuffTuning.WardSize.y) };
         return aura;
     }
 }

@@ -8,7 +8,7 @@ public static class GameOverMenuUI
 {
     public static GameObject Build(Transform canvas)
     {
-        GameObject menuObject = MenuWidgets.Cover(canvas, "GameOverUI", MenuTuning.MenuDim);
+        GameObject menuObject = MenuWidgets.Cover(canvas, RunCast.GameOverMenuName, MenuTuning.MenuDim);
         GameOverMenu menu = menuObject.AddComponent<GameOverMenu>();
         Transform panel = MenuWidgets.Panel(menuObject.transform, "Panel", Vector2.zero, MenuTuning.GameOverPanelSize, "ui/panel", Color.white).transform;
         MenuWidgets.Label(panel, "Title", MenuTuning.GameOverTitlePosition, new Vector2(800f, 160f), "GAME OVER", MenuTuning.TitleFontSize, MenuTuning.Ink);
@@ -18,7 +18,7 @@ public static class GameOverMenuUI
         RunChartUI.Build(menuObject, panel);
         Text runReport = MenuWidgets.Label(panel, "RunReport", MenuTuning.RunReportPosition, MenuTuning.RunReportSize, string.Empty, MenuTuning.RunReportFontSize, MenuTuning.Ink);
         runReport.gameObject.AddComponent<RunReportLabel>();
-        Text watched = MenuWidgets.Label(panel, "WatchedConfirmation", MenuTuning.WatchedConfirmationPosition, MenuTuning.WatchedConfirmationSize,
+        Text watched = MenuWidgets.Label(panel, VideoReward.ConfirmationName, MenuTuning.WatchedConfirmationPosition, MenuTuning.WatchedConfirmationSize,
             "Video watched: all three fortunes next run!", MenuTuning.WatchedConfirmationFontSize, MenuTuning.Ink);
         watched.resizeTextForBestFit = true;
         watched.resizeTextMinSize = MenuTuning.WatchedConfirmationMinFontSize;

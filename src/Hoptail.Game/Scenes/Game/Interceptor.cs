@@ -18,6 +18,7 @@ public static class Interceptor
             InterceptorProjectile projectile = launcher.AddComponent<InterceptorProjectile>();
             projectile.ProjectileFrequency = place.Frequency;
             projectile.interceptorProjectileSpeed = ThreatTuning.InterceptorSpeed;
+            projectile.ProjectileMass = ThreatTuning.InterceptorMass;
         }
     }
 }

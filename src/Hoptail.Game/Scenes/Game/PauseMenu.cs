@@ -8,12 +8,16 @@ public static class PauseMenu
 {
     public static GameObject Build(Transform canvas)
     {
-        GameObject menu = MenuWidgets.Cover(canvas, "Pause Menu", MenuTuning.MenuDim);
+        GameObject menu = MenuWidgets.Cover(canvas, RunCast.PauseMenuName, MenuTuning.MenuDim);
         Transform panel = MenuWidgets.Panel(menu.transform, "Panel", Vector2.zero, MenuTuning.PanelSize, "ui/panel", Color.white).transform;
         MenuWidgets.Label(panel, "Title", MenuTuning.PauseTitlePosition, new Vector2(600f, 160f), "PAUSED", MenuTuning.TitleFontSize, MenuTuning.Ink);
 
         Vector2 size = MenuTuning.PausePillSize;
-        MenuWidgets.PillButton(panel, "ResumeButton", MenuTuning.ResumePosition, size, "RESUME").gameObject.AddComponent<ResumeButton>();
+        Button resume = MenuWidgets.PillButton(panel, "ResumeButton", MenuTuning.ResumePosition, size, "RESUME");
+        resume.gameObject.AddComponent<ResumeButton>();
+        // Closing the pause menu is resuming: Escape, Start and B press Resume, and the keys start on it.
+        resume.isCancelButton = true;
+        resume.focusFirst = true;
         MenuWidgets.PillButton(panel, "ControlStyleButton", MenuTuning.ControlStylePosition, size, ControlStyleToggle.TiltLabel, "ui/button_pill_blue")
             .gameObject.AddComponent<ControlStyleToggle>();
         MenuWidgets.PillButton(panel, "LeaderboardButton", MenuTuning.PauseLeaderboardPosition, size, "SCORES", "ui/button_pill_blue")

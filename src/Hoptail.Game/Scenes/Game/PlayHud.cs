@@ -30,6 +30,8 @@ public static class PlayHud
         Button pause = MenuWidgets.RoundButton(canvas, "PauseButton", MenuTuning.PauseButtonPosition, "ui/icon_pause");
         pause.tag = Tags.PauseButton;
         pause.gameObject.AddComponent<PauseButton>();
+        // Escape and Start pause; a focus on it would turn Space, the bounce key, into a pause.
+        pause.navigable = false;
         return canvas;
     }
 

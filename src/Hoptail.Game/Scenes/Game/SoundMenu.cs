@@ -92,6 +92,7 @@ public static class SoundMenu
         back.transform.Find("Label").GetComponent<RectTransform>().anchoredPosition = AudioTuning.BackLabelOffset;
         Picture(back.transform, "Icon", AudioTuning.BackIconOffset, AudioTuning.BackIconSize, "ui/icon_back");
         back.gameObject.AddComponent<OptionsBackButton>();
+        back.isCancelButton = true;
         back.onClick.BindPersistentListener(PlayClick);
         back.onClick.BindPersistentListener(() => Close(menu));
     }

@@ -29,6 +29,12 @@ public static class SpawnerRig
         follow.sideMin = SpawnTuning.SideMin;
         follow.smoothSpeed = SpawnTuning.RigSmoothSpeed;
         follow.sideSpawnBuffer = SpawnTuning.SideSpawnBuffer;
+        follow.EasyDifficultyFoodChance = SpawnTuning.EasyFoodChance;
+        follow.MediumDifficultyFoodChance = SpawnTuning.NormalFoodChance;
+        follow.HardDifficultyFoodChance = SpawnTuning.HardFoodChance;
+        follow.centerSpawnerThresh = SpawnTuning.MiddleSpawnersSpeed;
+        follow.middleFrustrumScaler = SpawnTuning.MiddleSpawnersLeadDivisor;
+        follow.middleMin = SpawnTuning.MiddleSpawnersLowest;
         follow.sideSpawners.Add(Spawner("LeftSpawner", sideAnchor.transform, -1f));
         follow.sideSpawners.Add(Spawner("RightSpawner", sideAnchor.transform, 1f));
         follow.middleSpawners.Add(Spawner("MiddleSpawnerLeft", middleAnchor.transform, -SpawnTuning.MiddleSpawnerOffset));
@@ -56,6 +62,8 @@ public static class SpawnerRig
         magnet.Range = SpawnTuning.MagnetRange;
         magnet.FullStrength = SpawnTuning.MagnetFullStrength;
         magnet.Strength = SpawnTuning.MagnetFullStrength;
+        magnet.Decay = SpawnTuning.MagnetDecay;
+        magnet.velocityFactorLogBase = SpawnTuning.MagnetSpeedLogBase;
         // A good jump switches it on for a while.
         magnet.enabled = false;
     }

@@ -85,7 +85,7 @@ public static class TrampolineAndClouds
         top.sharedMaterial = materials.Miss;
 
         cloud.AddComponent<Animator>().runtimeAnimatorController = squash;
-        cloud.AddComponent<GaspOnCollision>();
+        cloud.AddComponent<GaspOnCollision>().cd = BounceTuning.CloudGaspSeconds;
         Trampoline bounce = cloud.AddComponent<Trampoline>();
         materials.Give(bounce);
         bounce.angleTopOffset = BounceTuning.CloudLandingTolerance;

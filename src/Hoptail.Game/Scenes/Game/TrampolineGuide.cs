@@ -34,6 +34,8 @@ public static class TrampolineGuide
         locator.LeftArrow = new Sprite("ui/guide_arrow_left", ArtSize.x, ArtSize.y);
         locator.RightArrow = new Sprite("ui/guide_arrow_right", ArtSize.x, ArtSize.y);
         locator.DownArrow = down;
+        locator.CameraScaleToGameWorld = BackdropTuning.GuideSlidePerUnit;
+        locator.spriteChangeThresh = BackdropTuning.GuideSideArrowFrom;
         arrow.AddComponent<DistanceToTrampoline>();
 
         // A badge behind the number keeps it readable on every sky colour.

@@ -21,13 +21,14 @@ public static class WallParts
         TrailRenderer trail = dog.GetComponentInChildren<TrailRenderer>();
 
         AnimatorController flap = Flap();
-        GameObject birds1 = Flock("BackgroundBirds1", SpawnTuning.BackgroundBirds1Start, flap);
-        GameObject birds2 = Flock("BackgroundBirds2", SpawnTuning.BackgroundBirds2Start, flap);
+        GameObject birds1 = Flock("BackgroundBirds1", SteeringTuning.BackgroundBirds1Start, flap);
+        GameObject birds2 = Flock("BackgroundBirds2", SteeringTuning.BackgroundBirds2Start, flap);
 
         foreach (GameObject wall in walls)
         {
             WallTeleport wrap = wall.AddComponent<WallTeleport>();
-            wrap.bufferDistance = SpawnTuning.WrapBufferDistance;
+            wrap.bufferDistance = SteeringTuning.WrapBufferDistance;
+            wrap.disableTime = SteeringTuning.WrapArrivalPause;
             wrap.BackgroundBirds1 = birds1;
             wrap.BackgroundBirds2 = birds2;
             wrap.tr = trail;

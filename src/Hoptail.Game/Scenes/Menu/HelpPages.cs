@@ -14,11 +14,11 @@ public static class HelpPages
     /// <summary>The pages in order: a text ("NEWLINE" breaks a line) and the picture beside it.</summary>
     private static readonly (string Text, string Picture)[] Pages =
     {
-        ("Tap just before the dog lands:NEWLINEleft click or Space.NEWLINEThe nearer the landing, the better:NEWLINEPERFECT, GREAT, OK or MISS.NEWLINEBetter grades throw the dog higher.",
+        ("Tap just before the dog lands:NEWLINEleft click, Space or the pad's A.NEWLINEThe nearer the landing, the better:NEWLINEPERFECT, GREAT, OK or MISS.NEWLINEBetter grades throw the dog higher.",
             "help/help_timing"),
-        ("Steer: arrow keys or A / D.NEWLINETilt: left stick or Q / E.NEWLINERock: the mouse or the right stick.NEWLINEPick Tilt or Rock in the pause menu.",
+        ("Steer: arrow keys, A / D orNEWLINEthe left stick. Tilt: Q / E.NEWLINERock: the mouse.NEWLINEPick Tilt or Rock in the pause menu.",
             "help/help_steering"),
-        ("Click to bark toward the pointer.NEWLINEThe sound waves knock cranesNEWLINEout of the sky and crack cookies.NEWLINEWait a moment between barks.",
+        ("Click to bark toward the pointer,NEWLINEor aim with the right stick andNEWLINEbark with a shoulder button.NEWLINEThe waves knock cranes downNEWLINEand crack cookies.",
             "help/help_bark"),
         ("Eat food to grow: weight is score.NEWLINEHeavier is harder: Easy, Normal,NEWLINEthen Hard. Watch the sky change!NEWLINEDon't fall to the ground, and don'tNEWLINEsit on the trampoline too long.",
             "help/help_food"),
@@ -26,6 +26,8 @@ public static class HelpPages
             "help/help_buffs"),
         ("Fly off one side of the screenNEWLINEand come back on the other.NEWLINEThe arrow at the bottom shows theNEWLINEway back to the trampoline.",
             "help/help_wrap"),
+        ("Escape or Start: pause and resume.NEWLINEArrows, Tab or the d-pad: pick;NEWLINEEnter, Space or A: press.NEWLINEEscape or B: close a window.NEWLINEHome or Back: put the game away.",
+            "help/help_gamepad"),
     };
 
     /// <summary>Builds the window, hidden, over <paramref name="menuCanvas"/>; show it to open the help on its first page.</summary>
@@ -70,6 +72,7 @@ public static class HelpPages
         MenuWidgets.Label(root, "Title", BackdropTuning.HelpTitlePosition, new Vector2(700f, 130f), "HOW TO PLAY", BackdropTuning.HelpTitleFontSize, MenuTuning.Ink);
         Button close = MenuWidgets.RoundButton(root, "CloseButton", BackdropTuning.HelpClosePosition, "ui/icon_close");
         close.gameObject.AddComponent<GenericMenuClick>();
+        close.isCancelButton = true;
         close.onClick.BindPersistentListener(() => window.SetActive(false));
 
         window.SetActive(false);

@@ -36,7 +36,7 @@ public static class MenuBackdrop
         new("Menu Far Hills", "scenery/hills_far", new(21.6f, 6.3f), new(0f, -7f), 1, 0, 1f),
         new("Menu Near Hills", "scenery/hills_near", new(19.2f, 6.4f), new(0f, -8.4f), 1, 1, 1f),
         new("Menu Bushes", "scenery/strip_near", new(10.8f, 1.44f), new(0f, -8.3f), 1, 2, 1f),
-        new("Menu Soil", "scenery/soil", new(10.8f, 2.7f), new(0f, -9.6f - 2.7f * 4f), 8, 3, 1f, GoneAt: 0.55f),
+        new("Menu Soil", "scenery/soil", new(10.8f, 2.7f), new(0f, -9.6f - 2.7f * 4f), 8, 3, 1f, GoneAt: MainMenuTuning.SoilGoneAtPictureAlpha),
         new("Menu Ground", "scenery/ground_grass", new(10.8f, 1.08f), new(0f, -9.1f), 1, 4, 1f),
     };
 

@@ -48,6 +48,7 @@ public static class SignInPanel
         Vector2 cancelAt = online ? OnlineTuning.CancelOnlineButtonPosition : OnlineTuning.CancelButtonPosition;
         Button cancel = MenuWidgets.PillButton(root, "CancelButton", cancelAt, MenuTuning.PillSize, "Cancel", "ui/button_pill_blue");
         cancel.gameObject.tag = Tags.CancelButton;
+        cancel.isCancelButton = true;
         return panel;
     }
 

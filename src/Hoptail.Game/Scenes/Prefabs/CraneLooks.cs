@@ -6,9 +6,6 @@ namespace Hoptail.Game;
 /// </summary>
 public sealed class CraneLooks
 {
-    private const float CraneWidth = 1.6f;
-    private const float CraneHeight = 1.28f;
-
     public static CraneLooks Easy => new("easy");
     public static CraneLooks Normal => new("normal");
     public static CraneLooks Hard => new("hard");
@@ -48,5 +45,5 @@ public sealed class CraneLooks
         return animation;
     }
 
-    private static Sprite Art(string look, string pose) => new($"sprites/crane_{look}_{pose}", CraneWidth, CraneHeight);
+    private static Sprite Art(string look, string pose) => new($"sprites/crane_{look}_{pose}", ThreatTuning.CraneSize.x, ThreatTuning.CraneSize.y);
 }

@@ -39,7 +39,7 @@ public static class CranePrefab
             inner.AddComponent<PolygonCollider2D>().points = ThreatTuning.CraneOutline;
             inner.AddComponent<Animator>().runtimeAnimatorController = animation;
             inner.AddComponent<Item>();
-            inner.AddComponent<Bird>();
+            inner.AddComponent<Bird>().BumpForceCoefficient = ThreatTuning.CraneShove;
             return root;
         });
     }

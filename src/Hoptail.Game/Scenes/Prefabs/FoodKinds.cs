@@ -16,8 +16,8 @@ public static class FoodKinds
                 tag = kind.Tag,
                 growUnits = kind.GrowUnits,
                 spawnWeights = (int[])kind.SpawnWeights.Clone(),
-                westernSprite = new Sprite(kind.WesternArt, kind.WesternWidth, kind.WesternHeight),
-                chineseSprite = new Sprite(kind.ChineseArt, kind.ChineseWidth, kind.ChineseHeight),
+                westernSprite = new Sprite(kind.WesternArt, kind.WesternWidth * FoodTuning.PictureScale, kind.WesternHeight * FoodTuning.PictureScale),
+                chineseSprite = new Sprite(kind.ChineseArt, kind.ChineseWidth * FoodTuning.PictureScale, kind.ChineseHeight * FoodTuning.PictureScale),
             });
         }
         return foods;

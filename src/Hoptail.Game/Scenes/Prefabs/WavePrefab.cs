@@ -41,7 +41,9 @@ public static class WavePrefab
             wave.maxSize = ThreatTuning.WaveMaxSize;
             wave.growthVector = ThreatTuning.WaveGrowthVector;
             wave.growthThresholds = (float[])ThreatTuning.WaveGrowthThresholds.Clone();
-            go.AddComponent<SoundWaveFade>();
+            wave.MinBarkSpeed = ThreatTuning.WaveMinSpeed;
+            wave.MaxBarkSpeed = ThreatTuning.WaveMaxSpeed;
+            go.AddComponent<SoundWaveFade>().lifeSpan = ThreatTuning.WaveLifetime;
             return go;
         });
     }

@@ -24,8 +24,8 @@ public static class BackdropTuning
     /// </summary>
     public const float WidestWindowAspect = 32f / 9f;
 
-    /// <summary>The growing camera's cap on the field of view, in degrees (its size limit).</summary>
-    public const float WidestFieldOfView = 100f;
+    /// <summary>The growing camera's cap on the field of view, in degrees.</summary>
+    public const float WidestFieldOfView = CameraTuning.MaxFieldOfView;
 
     /// <summary>Half the width of the widest window's view at a distance in front of a perspective camera.</summary>
     public static float WidestHalfWidthAt(float distance) => WidestHalfHeightAt(distance) * WidestWindowAspect;
@@ -57,6 +57,16 @@ public static class BackdropTuning
     /// </summary>
     public const float HillFootOverlap = 0.4f;
 
+    /// <summary>
+    /// The sky at Easy, Normal and Hard (its top colour; the horizon follows), and the seconds each change of sky
+    /// takes as the difficulty rises. The sky tells the player the difficulty: keep the three far apart.
+    /// </summary>
+    public static readonly Color EasySky = Color.FromHex("#8AB8FF");
+
+    public static readonly Color NormalSky = Color.FromHex("#EFE8B3");
+    public static readonly Color HardSky = Color.FromHex("#7B2633");
+    public const float SkyChangeSeconds = 1.5f;
+
     /// <summary>The sorting layer the whole backdrop draws on; its orders below set which layer covers which.</summary>
     public const string SortingLayerName = "Background";
 
@@ -78,6 +88,9 @@ public static class BackdropTuning
     /// </summary>
     public static readonly CloudLayer FarClouds = new(Distance: 95f, Size: 300f, Repeats: 2.5f, SpeedDecay: 0.6f, Order: -55, Opacity: 0.3f, Drifts: false);
     public static readonly CloudLayer NearClouds = new(Distance: 55f, Size: 180f, Repeats: 3f, SpeedDecay: 0.3f, Order: -42, Opacity: 0.5f, Drifts: true);
+
+    /// <summary>How fast a drifting cloud layer slides sideways, in hundredths of its texture's width per second.</summary>
+    public const float CloudDriftSpeed = 4f;
 
     /// <summary>
     /// A still bank of soft clouds low over the horizon, far away (never moves: only perspective parallax). Heights of
@@ -103,6 +116,9 @@ public static class BackdropTuning
     /// </summary>
     public static readonly HillLayer FarHills = new(CentreAboveGround: -10.5f, Depth: 45f, Scale: 2.2f, Order: -35, Foot: Color.FromHex("#A6D49C"));
     public static readonly HillLayer NearHills = new(CentreAboveGround: -6.5f, Depth: 16f, Scale: 1.4f, Order: -30, Foot: Color.FromHex("#8ED16F"));
+
+    /// <summary>The camera's upward speed (units per second) from which the hills and the cloud banks stop following it.</summary>
+    public const float ParallaxTopSpeed = 200f;
 
     /// <summary>A clump of trees standing on the ground: where along the ground, how large, and whether it is drawn mirrored.</summary>
     public readonly record struct TreeClump(float X, float Scale, bool Mirrored);
@@ -141,6 +157,14 @@ public static class BackdropTuning
     public static readonly Vector2 GuideLabelOffset = new(0f, 140f);
     public static readonly Vector2 GuideLabelSize = new(220f, 72f);
     public const int GuideLabelFontSize = 52;
+
+    /// <summary>
+    /// How far the guide's arrow slides per world unit the trampoline lies to the side (hundredths of half the
+    /// screen's width), and how far off the middle (canvas units) it turns from the down arrow to a side arrow.
+    /// </summary>
+    public const float GuideSlidePerUnit = 1.5f;
+
+    public const float GuideSideArrowFrom = 50f;
 
     /// <summary>The help window: picture and text boxes within the panel, the paging and close buttons.</summary>
     public static readonly Vector2 HelpTitlePosition = new(0f, 450f);

@@ -22,6 +22,30 @@ public static class BounceTuning
     /// <summary>Seconds the space key waits between two runs of bounce windows; taps do not wait. Lower it for mashing.</summary>
     public const float SpaceCooldown = 0.7f;
 
+    /// <summary>
+    /// The bounce windows a tap opens, one after the other (seconds): PERFECT first, then GREAT, then OK; a landing
+    /// after all three is a MISS. Wider windows make good timing easier; a wide PERFECT makes the grades blur.
+    /// </summary>
+    public const float PerfectWindow = 0.1f;
+
+    public const float GreatWindow = 0.25f;
+    public const float OkWindow = 0.35f;
+
+    /// <summary>
+    /// The slowest landing on the trampoline that still bounces (a downward speed, units per second): a slower one
+    /// stops the dog on the mat, and the sit timer ends the run. Nearer 0 forgives more weak landings.
+    /// </summary>
+    public const float SlowestBounce = -3f;
+
+    /// <summary>
+    /// The beginner's grace on Easy: how many trampoline landings per run that would leave the dog sitting throw it
+    /// back up instead, and the height (world units) of that hop; enough airtime for another try at the timing.
+    /// More hops make the first minute kinder; none gives the original trampoline.
+    /// </summary>
+    public const int BeginnersHops = 3;
+
+    public const float BeginnersHopHeight = 6f;
+
     // ---- the trampoline ----
 
     /// <summary>The trampoline's solid top (world units), and how far below its top a landing still counts (half of it).</summary>
@@ -41,6 +65,9 @@ public static class BounceTuning
     public static readonly Vector2 CloudTopSize = new(2.6f, 0.6f);
 
     public const float CloudLandingTolerance = 0.3f;
+
+    /// <summary>Seconds between two of a cloud's gasps when the dog lands on it; shorter lets every landing gasp.</summary>
+    public const float CloudGaspSeconds = 1f;
 
     /// <summary>Seconds a broken cloud stays broken (Normal, and Hard when it comes back at all).</summary>
     public const float CloudRespawnSeconds = 12f;
@@ -154,4 +181,16 @@ public static class BounceTuning
     // The grade text swings this many degrees either way; the component's 100 spins it on its side. The swing keeps
     // its timing whatever the amplitude (the component counts time per amplitude).
     public const float ResultShakeDegrees = 14f;
+
+    /// <summary>
+    /// The grade text's show: seconds it takes to grow in, how many swings it makes and the seconds of each (a
+    /// PERFECT makes more), and the seconds it takes to fade. Longer shows stay on screen into the next landing.
+    /// </summary>
+    public const float ResultGrowSeconds = 0.15f;
+
+    public const int ResultShakes = 2;
+    public const float ResultShakeSeconds = 0.03f;
+    public const int PerfectShakes = 4;
+    public const float PerfectShakeSeconds = 0.04f;
+    public const float ResultFadeSeconds = 0.1f;
 }

@@ -10,10 +10,32 @@ public static class BuffTuning
 
     public static readonly Color CloudBuffColour = Color.FromHex("#B07CFF");
 
+    /// <summary>
+    /// Seconds a fortune adds to its buff (the bird ward gets less, being the strongest), and the most a buff can
+    /// hold however many fortunes come: more and longer buffs make the sky easier.
+    /// </summary>
+    public const int SecondsPerFortune = 20;
+
+    public const int WardSecondsPerFortune = 10;
+    public const int MaxBuffSeconds = 30;
+
+    /// <summary>The bird ward's reach round the dog (world units at its start size), and the bubble drawn to show it; cranes inside it are knocked out.</summary>
+    public static readonly Vector2 WardSize = new(2.4f, 2.4f);
+
+    /// <summary>Seconds between the three fortunes a watched video gives at the start of the next run.</summary>
+    public const float RewardedFortuneInterval = 1f;
+
     // ---- the orbit ----
 
-    /// <summary>Final speed (radians per second) of the orbiting sprites as they close in on the dog; it starts at 20.</summary>
+    /// <summary>Final speed (radians per second) of the orbiting sprites as they close in on the dog, and their speed at the start.</summary>
     public const float OrbitRotateSpeed = 4f;
+
+    public const float OrbitStartSpeed = 20f;
+
+    /// <summary>The orbit's radius (world units) at its start and where it ends on the dog with the flash; wider starts read from afar.</summary>
+    public const float OrbitStartRadius = 5f;
+
+    public const float OrbitEndRadius = 0.5f;
 
     /// <summary>Size (world units) of an orbiting sprite (its art is drawn at 0.48 × 0.48 and scales cleanly); larger reads better from the far camera.</summary>
     public const float OrbitSpriteSize = 0.9f;
@@ -22,6 +44,12 @@ public static class BuffTuning
     public const int OrbitSortingOrder = 15;
 
     // ---- the flash's light and explosion on the dog ----
+
+    /// <summary>How fast the flash's glow pulses, and its dimmest and brightest glow (0 to 1); brighter reads louder.</summary>
+    public const float FlashPulseSpeed = 2f;
+
+    public const float FlashDimmest = 0f;
+    public const float FlashBrightest = 0.42f;
 
     /// <summary>Colour and reach (world units) of the light that shines with the flash.</summary>
     public static readonly Color FlareColour = Color.FromHex("#FFF3C4");

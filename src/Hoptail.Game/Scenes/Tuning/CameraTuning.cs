@@ -52,6 +52,18 @@ public static class CameraTuning
     /// </summary>
     public const float LeadFullSpeed = 20f;
 
+    /// <summary>Share of the way to its target the climbing camera moves each frame; higher follows the dog more tightly.</summary>
+    public const float ClimberSmoothing = 0.125f;
+
+    /// <summary>
+    /// The growing camera's size unit for a dog of start size: the view is the main camera's field of view
+    /// (<see cref="CoreTuning.CameraFieldOfView"/>) plus twice the size in degrees, so a bigger unit widens every view.
+    /// </summary>
+    public const float GrowBaseSize = 5f;
+
+    /// <summary>The widest the growing camera opens the view (degrees); the backdrop is drawn wide enough for it.</summary>
+    public const float MaxFieldOfView = 100f;
+
     /// <summary>Weight of the dog's vertical speed in the view's widening: about +12° at 30 units/s for a dog of start size.</summary>
     public const float VelocityCoef = 0.04f;
 

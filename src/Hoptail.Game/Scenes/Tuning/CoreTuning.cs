@@ -21,6 +21,12 @@ public static class CoreTuning
     /// <summary>Where the dog starts, above the first cloud; higher makes the opening drop longer.</summary>
     public static readonly Vector3 DogStart = new(-3.2f, 5.5f, 0f);
 
+    /// <summary>
+    /// The dog's solid box at its start size (world units; it grows with the dog), a little inside its 1.4 × 1.1
+    /// body art: what lands on the trampoline and the clouds, eats the food and meets the cranes.
+    /// </summary>
+    public static readonly Vector2 DogBodySize = new(1.2f, 0.95f);
+
     /// <summary>Where the first bouncy cloud floats; the intro bounce pushes the dog from there toward the trampoline.</summary>
     public static readonly Vector3 FirstCloudPosition = new(-3.2f, 1.5f, 0f);
 

@@ -28,6 +28,13 @@ public static class FoodTuning
         new("Feast", 10, new[] { 0, 5, 20 }, "sprites/food_western_roast_chicken", 1.2f, 0.94f, "sprites/food_chinese_roast_duck", 1.24f, 0.94f),
     };
 
+    /// <summary>
+    /// How much larger than the sizes above every food is drawn (its catch area follows the picture). At 1 a dumpling
+    /// was some 16 px across in the 540-pixel window once the view widens in flight; much larger, the dog eats so much
+    /// faster that a skilled run grows, and ends, markedly sooner (at 1.3, a tenth sooner).
+    /// </summary>
+    public const float PictureScale = 1.15f;
+
     /// <summary>Which set of pictures the food shows; switch to WESTERN for the other look.</summary>
     public const SpawnerHub.FOOD_THEME Theme = SpawnerHub.FOOD_THEME.CHINESE;
 
@@ -65,6 +72,15 @@ public static class FoodTuning
 
     /// <summary>Growth units a broken cookie gives the dog (besides its fortune).</summary>
     public const int CookieValue = 3;
+
+    /// <summary>
+    /// A cookie's picture and hit area (world units), and its glow's width; the art is 1 × 0.72. Larger, fortunes
+    /// (the bird ward among them) come so often that a skilled run ends sooner: at 1.2 × 0.86 it did, with larger food,
+    /// by more than a tenth.
+    /// </summary>
+    public static readonly Vector2 CookieSize = new(1f, 0.72f);
+
+    public const float CookieGlowSize = 1.8f;
 
     /// <summary>Seconds a broken cookie stays away.</summary>
     public const float CookieRespawnTime = 20f;

@@ -28,6 +28,20 @@ public static class GrowthTuning
 
     public const float SitMinVelocity = 0.1f;
 
+    /// <summary>
+    /// How near the trampoline (world units) a still dog counts as sitting on it at its start size, and the share of
+    /// its growth the distance grows by: a bigger dog sits farther from the mat's centre.
+    /// </summary>
+    public const float SitDistance = 5f;
+
+    public const float SitDistanceGrowth = 0.5f;
+
+    /// <summary>Whether the score label says "Fatness" instead of "Weight".</summary>
+    public const bool LabelSaysFatness = false;
+
+    /// <summary>Whether the trail widens as the dog grows (by the widths and power below); false keeps it as at the start.</summary>
+    public const bool TrailGrowsWithDog = true;
+
     /// <summary>Seconds of the dog's trail; longer draws a longer ribbon behind it.</summary>
     public const float TrailTime = 0.6f;
 

@@ -10,6 +10,12 @@ public static class MainMenuTuning
     /// <summary>How fast the menu pictures fade to half strength once Play is pressed; higher fades sooner.</summary>
     public const float BackgroundFadeSpeed = 2f;
 
+    /// <summary>
+    /// The menu picture's strength (alpha) at which the soil under its ground is gone: by then the loading screen's
+    /// dog falls into open sky, not through the earth. Lower keeps the soil longer.
+    /// </summary>
+    public const float SoilGoneAtPictureAlpha = 0.55f;
+
     /// <summary>The menu camera's distance in front of the menu plane.</summary>
     public const float CameraDistance = 10f;
 

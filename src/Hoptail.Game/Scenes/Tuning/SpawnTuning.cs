@@ -1,6 +1,6 @@
 namespace Hoptail.Game;
 
-/// <summary>The spawners, the rig that carries them, the pool's sizes, the food magnet and the screen-edge wrap.</summary>
+/// <summary>The spawners, the rig that carries them, the pool's sizes and the food magnet.</summary>
 public static class SpawnTuning
 {
     // ---- each spawner ----
@@ -42,6 +42,24 @@ public static class SpawnTuning
     /// <summary>How far outside the view's edges the side spawners stand; larger gives the player more warning.</summary>
     public const float SideSpawnBuffer = 2.5f;
 
+    /// <summary>
+    /// The share of throws that are food rather than cranes at Easy, Normal and Hard; lower shares fill the sky with
+    /// cranes.
+    /// </summary>
+    public const float EasyFoodChance = 0.8f;
+
+    public const float NormalFoodChance = 0.6f;
+    public const float HardFoodChance = 0.5f;
+
+    /// <summary>
+    /// The middle spawners work only while the dog climbs or falls faster than this (units per second), ahead of it
+    /// by the view's height divided by the scaler below, and never below the height after it.
+    /// </summary>
+    public const float MiddleSpawnersSpeed = 5f;
+
+    public const float MiddleSpawnersLeadDivisor = 1.3f;
+    public const float MiddleSpawnersLowest = 2f;
+
     /// <summary>Local x of the two middle spawners under their anchor; they throw toward each other's side.</summary>
     public const float MiddleSpawnerOffset = 3f;
 
@@ -74,13 +92,11 @@ public static class SpawnTuning
 
     public const float MagnetFullStrength = 8f;
 
-    // ---- the screen-edge wrap ----
+    /// <summary>
+    /// How much strength the magnet loses per physics step once its time is up, and the base of the logarithm of the
+    /// dog's vertical speed by which a fast dog pulls harder; a lower base pulls harder sooner.
+    /// </summary>
+    public const float MagnetDecay = 1f;
 
-    /// <summary>How far inside the opposite edge the dog reappears; keep it clear of the arrival wall's trigger.</summary>
-    public const float WrapBufferDistance = 1f;
-
-    /// <summary>Where the two decorative background birds start (world units; z behind the play plane).</summary>
-    public static readonly Vector3 BackgroundBirds1Start = new(-3f, 9f, 6f);
-
-    public static readonly Vector3 BackgroundBirds2Start = new(3.5f, 14f, 9f);
+    public const float MagnetSpeedLogBase = 12f;
 }

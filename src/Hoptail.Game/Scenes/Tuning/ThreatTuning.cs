@@ -11,6 +11,21 @@ public static class ThreatTuning
     /// <summary>Seconds the barking head shows on a bark; longer reads better but hides the happy face more.</summary>
     public const float BarkHeadSeconds = 0.3f;
 
+    /// <summary>Seconds between two barks; shorter lets the player bark the sky clear.</summary>
+    public const float BarkCooldown = 5f;
+
+    /// <summary>How far (world units) toward the aim a wave starts from the head, past the offset above.</summary>
+    public const float BarkSpawnDistance = 1f;
+
+    /// <summary>Degrees either side of the aim of the two extra waves a buffed bark adds; wider covers more sky.</summary>
+    public const float BuffedBarkAngle = 15f;
+
+    /// <summary>The gamepad's aim reticle: its size, how far from a start-size dog it sits (it moves out as the dog grows), and its drawing order.</summary>
+    public const float AimReticleSize = 0.9f;
+
+    public const float AimReticleDistance = 2.6f;
+    public const int AimReticleSortingOrder = 9;
+
     // ---- the sound wave template (pool tag "Wave") ----
 
     /// <summary>The wave's size at the dog's start size (world units across); larger waves hit more easily.</summary>
@@ -39,10 +54,24 @@ public static class ThreatTuning
     /// <summary>Mass of a wave's body; it only matters if a wave ever touched something solid, which its trigger never does.</summary>
     public const float WaveMass = 0.1f;
 
+    /// <summary>
+    /// The slowest and fastest a wave flies (world units per second at twice the dog's start size; they grow with the
+    /// dog): an aim nearer the dog than the slowest still flies at it. Faster waves reach cranes sooner.
+    /// </summary>
+    public const float WaveMinSpeed = 10f;
+
+    public const float WaveMaxSpeed = 15f;
+
+    /// <summary>Seconds a wave flies before it goes back to the pool; longer reaches farther.</summary>
+    public const float WaveLifetime = 2f;
+
     // ---- the crane templates ("Crane", "NormalEnemy", "HardEnemy") ----
 
     /// <summary>Mass of a thrown crane; a heavier crane knocks the dog about more when they collide.</summary>
     public const float CraneMass = 1f;
+
+    /// <summary>The sideways shove (per unit of the dog's mass) a crane gives the dog it flies into, along the dog's way.</summary>
+    public const float CraneShove = 10f;
 
     /// <summary>Wing beats: frames per second of the two flying pictures.</summary>
     public const float CraneFlapFramesPerSecond = 7f;
@@ -57,11 +86,15 @@ public static class ThreatTuning
     /// <summary>Drawing order within the default layer: in front of the dog and the food.</summary>
     public const int CraneSortingOrder = 8;
 
-    /// <summary>The crane's hit area around its body and neck (art of 1.6 × 1.28, facing left), a convex outline.</summary>
-    public static readonly Vector2[] CraneOutline =
-    {
-        new(-0.66f, 0.06f), new(-0.3f, -0.2f), new(0.35f, -0.3f), new(0.72f, -0.05f), new(0.45f, 0.3f), new(-0.25f, 0.3f),
-    };
+    /// <summary>
+    /// A crane's size (world units) and its hit area around the body and neck, a convex outline traced on the art
+    /// (facing left) and grown with it. At 1.6 × 1.28 a crane was some 35 px across in the 540-pixel window with the
+    /// view widened in flight, too small to read or to hit; at this size it is about 60 px at the widest view.
+    /// </summary>
+    public static readonly Vector2 CraneSize = new(2.8f, 2.24f);
+
+    public static readonly Vector2[] CraneOutline = Traced(CraneSize,
+        new(-0.41f, 0.05f), new(-0.19f, -0.16f), new(0.22f, -0.23f), new(0.45f, -0.04f), new(0.28f, 0.23f), new(-0.16f, 0.23f));
 
     // ---- the interceptor launchers (carried by the spawner rig, beside and above the dog) ----
 
@@ -76,4 +109,15 @@ public static class ThreatTuning
 
     /// <summary>Speed (world units per second) of an intercepting crane; faster cranes are harder to bark down.</summary>
     public const float InterceptorSpeed = 5f;
+
+    /// <summary>Mass an intercepting crane is given as it is fired.</summary>
+    public const float InterceptorMass = 1f;
+
+    // An outline traced as shares of the picture's width and height, in world units for a picture of that size.
+    private static Vector2[] Traced(Vector2 size, params Vector2[] shares)
+    {
+        var points = new Vector2[shares.Length];
+        for (int i = 0; i < shares.Length; i++) points[i] = new Vector2(shares[i].x * size.x, shares[i].y * size.y);
+        return points;
+    }
 }
