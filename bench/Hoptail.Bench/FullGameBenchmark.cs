@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Hoptail.Game;
 using Hoptail.Game.Autoplay;
 
@@ -22,6 +23,8 @@ public static class FullGameBenchmark
     private const float SteadyAfterSeconds = 120f;
     private const int MeasuredFrames = 3600;
     private const int SampledFrames = 72000;
+    private const int WarmUpFrames = 20000;
+    private const int MaxWarmUpPasses = 10;
     private const int FrameBudgetFactor = 20;
     private const int Seed = 4242;
     private static readonly int[] Crowds = { 0, 100, 300, 1000 };
@@ -34,8 +37,7 @@ public static class FullGameBenchmark
     public static void Run(TextWriter output)
     {
         output.WriteLine("== full game ==");
-        // One unreported pass lets the runtime finish optimising before anything is timed.
-        Measure(0, 600, null);
+        WarmUp();
         var results = Crowds.Select(crowd => Measure(crowd, MeasuredFrames, null)).ToList();
         output.WriteLine($"{MeasuredFrames} frames of steady play ({MeasuredFrames * FrameDelta:F0} s of game time, each run counted from {SteadyAfterSeconds:F0} s in), skill {Player.Skill}, seed {Seed}");
         output.WriteLine("items in flight (wanted: average) | live objects | frame µs median | p99 | mean | bytes/frame | physics share | player µs/frame | runs ended");
@@ -66,6 +68,23 @@ public static class FullGameBenchmark
                 $"{r.Frames.BytesPerFrame:F1} | {r.RunsEnded}");
         }
         output.WriteLine("goal: p99 of the frame under 4000 µs");
+    }
+
+    // Unreported passes until one leaves the JIT nothing more to compile. Played far faster than real time, a pass's two
+    // minutes of game time last well under a second, while the runtime still waits to optimise the frame's code: a
+    // single short pass left the timed ones measuring code half optimised, differently from one run to the next.
+    private static void WarmUp()
+    {
+        var watch = Stopwatch.StartNew();
+        int passes = 0;
+        long compiledBefore;
+        do
+        {
+            compiledBefore = JitInfo.GetCompiledMethodCount();
+            Measure(0, WarmUpFrames, null);
+            passes++;
+        } while (JitInfo.GetCompiledMethodCount() != compiledBefore && passes < MaxWarmUpPasses);
+        Console.Error.WriteLine($"  warmed up in {passes} passes, {watch.Elapsed.TotalSeconds:F0} s");
     }
 
     // What each item in flight adds to the frame: the median frame over the scene as built's, per item beyond its own.
