@@ -70,9 +70,10 @@ public static class FullGameBenchmark
         output.WriteLine("goal: p99 of the frame under 4000 µs");
     }
 
-    // Unreported passes until one leaves the JIT nothing more to compile. Played far faster than real time, a pass's two
-    // minutes of game time last well under a second, while the runtime still waits to optimise the frame's code: a
-    // single short pass left the timed ones measuring code half optimised, differently from one run to the next.
+    // Unreported passes, until one leaves the JIT nothing more to compile or the last is played (each new scene's own
+    // code keeps it busy a while). Played far faster than real time, a pass's two minutes of game time last well under
+    // a second, while the runtime still waits to optimise the frame's code: a single short pass left the timed ones
+    // measuring code half optimised, differently from one run to the next.
     private static void WarmUp()
     {
         var watch = Stopwatch.StartNew();
