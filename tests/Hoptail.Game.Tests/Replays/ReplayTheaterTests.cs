@@ -97,11 +97,36 @@ public sealed class ReplayTheaterTests
         GameStatics.ResetForNewProgram();
     }
 
-    private static Replay RecordOneRun(int seed)
+    [Fact]
+    public void TheBadgesClockEndsAtTheLengthItShowsAfterAPausedRun()
+    {
+        Replay replay = RecordOneRun(seed: 8, pauseSeconds: 10f);
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.Loop);
+        var theater = new ReplayTheater(host.Loop, null);
+        theater.Request(replay);
+        theater.BeginRequested();
+
+        while (theater.Run.HasNextFrame) theater.WatchFrame(WindowFrame, new ViewerInput(SkipAhead: true, Leave: false));
+
+        string[] clock = GameObject.Find("ReplayClock").GetComponent<Text>().text.Split(" / ");
+        Assert.True(clock.Length == 2 && clock[0] == clock[1], $"Expected the clock at the end to read its length twice, found \"{string.Join(" / ", clock)}\".");
+        GameStatics.ResetForNewProgram();
+    }
+
+    private static Replay RecordOneRun(int seed, float pauseSeconds = 0f)
     {
         Replay replay;
         using (var session = new RecordedSession(GameManager.GameSceneName, new AutoPlayerSettings { Skill = 0.9f }, seed))
         {
+            if (pauseSeconds > 0f)
+            {
+                Assert.True(session.Host.RunUntil(() => GameManager.instance.State == GameState.Running, 3600));
+                session.Host.Input.Tap(KeyCode.Escape);
+                session.Host.RunFor(pauseSeconds);
+                Assert.Equal(GameState.Paused, GameManager.instance.State);
+                session.Host.Input.Tap(KeyCode.Escape);
+            }
             Assert.True(session.PlayRuns(1, maxSeconds: 600f));
             replay = session.Replays[0];
         }
