@@ -47,8 +47,8 @@ public static class AudioTuning
     /// Above each track: its caption at the left and its "Current: …" label at the right, high enough that the keyboard's
     /// focus ring round the slider passes under them.
     /// </summary>
-    public static readonly Vector2 CaptionOffset = new(-200f, 104f);
-    public static readonly Vector2 VolumeLabelOffset = new(200f, 104f);
+    public static readonly Vector2 CaptionOffset = new(-200f, 110f);
+    public static readonly Vector2 VolumeLabelOffset = new(200f, 110f);
     public static readonly Vector2 SliderTextSize = new(320f, 80f);
     public const int SliderTextFontSize = 48;
 
