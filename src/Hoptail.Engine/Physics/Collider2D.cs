@@ -75,6 +75,13 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
         }
     }
 
+    /// <summary>
+    /// Whether this shape and <paramref name="other"/> overlapped in the last physics step, triggers included; false
+    /// while either is out of the world. An object hears the contacts of all its colliders alike (the other collider is
+    /// all a callback is told), so this is how a receiver asks which of its own shapes met the other.
+    /// </summary>
+    public bool IsTouching(Collider2D other) => other != null && fixture.Touches(other.fixture);
+
     internal float Bounciness => sharedMaterial?.bounciness ?? 0f;
 
     /// <summary>The shape's smallest width across in solver units; infinite while it is out of the world.</summary>

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using SolverVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Hoptail.Engine;
@@ -60,6 +61,19 @@ internal sealed class ColliderFixture
         body.Add(fixture);
         // The solver filters through the fixture's body, so the category changes only once the fixture is on it.
         fixture.CollisionCategories = trigger ? TriggerContacts.Mark : SolidCategory;
+    }
+
+    /// <summary>Whether the solver found this shape and <paramref name="other"/> overlapping in its last step.</summary>
+    public bool Touches(ColliderFixture other)
+    {
+        if (host == null || other.host == null) return false;
+        for (ContactEdge edge = host.ContactList; edge != null; edge = edge.Next)
+        {
+            Contact contact = edge.Contact;
+            if (!contact.IsTouching) continue;
+            if ((contact.FixtureA == fixture && contact.FixtureB == other.fixture) || (contact.FixtureA == other.fixture && contact.FixtureB == fixture)) return true;
+        }
+        return false;
     }
 
     /// <summary>Takes the shape out of the world, ending its contacts; the fixture is kept for the next <see cref="Place"/>.</summary>

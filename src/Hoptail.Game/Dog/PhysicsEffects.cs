@@ -18,6 +18,7 @@ public class PhysicsEffects : Behaviour
     private ClimberCamera cam;
     private GrowCamera growCam;
     private TrailRenderer tr;
+    private Collider2D[] ownBody = [];
 
     public event EventHandler Teleported;
 
@@ -28,6 +29,7 @@ public class PhysicsEffects : Behaviour
         rb2d = gameObject.GetRequiredComponent<Rigidbody2D>();
         anim = gameObject.GetRequiredComponent<Animator>();
         tr = gameObject.GetRequiredComponent<TrailRenderer>();
+        ownBody = SolidColliders();
         Camera main = Camera.main;
         cam = main.IsAlive() ? main.GetComponent<ClimberCamera>() : null;
         growCam = main.IsAlive() ? main.GetComponent<GrowCamera>() : null;
@@ -49,13 +51,34 @@ public class PhysicsEffects : Behaviour
         }
     }
 
-    // Rising dogs pass: only a fall onto the ground ends the run, and every such touch reports it again.
+    // Rising dogs pass: only a fall onto the ground ends the run, and every such touch reports it again. The bird
+    // ward's box hears the ground too and reaches below the dog's feet, into the grass while the dog stands on the
+    // trampoline; only the dog's own body on the ground counts.
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(Tags.Ground) || !IsFalling) return;
+        if (!other.CompareTag(Tags.Ground) || !IsFalling || !BodyTouches(other)) return;
         if (cam != null) cam.enabled = false;
         if (growCam != null) growCam.enabled = false;
         if (GameManager.instance.IsAlive()) GameManager.instance.EndGame();
+    }
+
+    private bool BodyTouches(Collider2D ground)
+    {
+        for (int i = 0; i < ownBody.Length; i++)
+        {
+            if (ownBody[i].IsTouching(ground)) return true;
+        }
+        return false;
+    }
+
+    private Collider2D[] SolidColliders()
+    {
+        var solid = new List<Collider2D>();
+        foreach (Collider2D c in GetComponents<Collider2D>())
+        {
+            if (!c.isTrigger) solid.Add(c);
+        }
+        return solid.ToArray();
     }
 
     /// <summary>The dog was moved to the other screen edge: no trail streak across the screen, and followers hear of it.</summary>

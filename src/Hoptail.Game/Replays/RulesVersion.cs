@@ -8,5 +8,5 @@ namespace Hoptail.Game.Replays;
 /// </summary>
 public static class RulesVersion
 {
-    public const int Current = 2;
+    public const int Current = 3;
 }

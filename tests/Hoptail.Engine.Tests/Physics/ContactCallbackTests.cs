@@ -230,4 +230,43 @@ public sealed class ContactCallbackTests : IDisposable
         Assert.Equal(3, spawner.Spawned.Count);
         Assert.All(spawner.Spawned, b => Assert.True(b.velocity.y < -5f));
     }
+
+    [Fact]
+    public void AnObjectWithTwoShapesCanTellWhichOfThemMetTheOther()
+    {
+        GameObject band = StandingBox("band", Vector2.zero, new Vector2(10f, 0.5f));
+        band.GetComponent<BoxCollider2D>().isTrigger = true;
+        GameObject floor = StandingBox("floor", new Vector2(0f, -1f), new Vector2(10f, 1f));
+        Rigidbody2D dog = MovingBox("dog", new Vector2(0f, 3f), new Vector2(1f, 1f), new Vector2(0f, -4f));
+        BoxCollider2D solid = dog.GetComponent<BoxCollider2D>();
+        BoxCollider2D aura = dog.gameObject.AddComponent<BoxCollider2D>();
+        aura.size = new Vector2(3f, 3f);
+        aura.isTrigger = true;
+        ShapeLog log = dog.gameObject.AddComponent<ShapeLog>();
+        log.Solid = solid;
+        log.Aura = aura;
+
+        scene.Steps(100);
+
+        // The wide aura reaches the band first; the solid box follows and comes to rest on the floor.
+        Assert.Equal(new[] { "band: aura", "floor: aura", "band: solid aura" }, log.Heard);
+        Assert.True(solid.IsTouching(floor.GetComponent<BoxCollider2D>()));
+        aura.enabled = false;
+        Assert.False(aura.IsTouching(band.GetComponent<BoxCollider2D>()));
+        Assert.False(solid.IsTouching(null));
+
+        dog.position = new Vector2(0f, 10f);
+        scene.Steps(2);
+        Assert.False(solid.IsTouching(band.GetComponent<BoxCollider2D>()));
+    }
+
+    private sealed class ShapeLog : Behaviour
+    {
+        public Collider2D Solid;
+        public Collider2D Aura;
+        public readonly List<string> Heard = new();
+
+        protected override void OnTriggerEnter2D(Collider2D other) =>
+            Heard.Add($"{other.gameObject.name}:{(Solid.IsTouching(other) ? " solid" : "")}{(Aura.IsTouching(other) ? " aura" : "")}");
+    }
 }
