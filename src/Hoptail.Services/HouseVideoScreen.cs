@@ -28,7 +28,8 @@ public sealed class HouseVideoScreen
         countdown.color = Color.white;
         SkipButton = OverlayWidgets.IconButton(bar, "SkipButton", "ui/icon_skip", new Vector2(400f, 0f), onSkip);
         SkipButton.isCancelButton = true;
-        OverlayWidgets.Label(bar, "SkipLabel", "Skip", new Vector2(240f, 0f), new Vector2(160f, 100f), 56, TextAnchor.MiddleRight).color = Color.white;
+        // Far enough left of the button that the keyboard's focus ring round it stays off the word.
+        OverlayWidgets.Label(bar, "SkipLabel", "Skip", new Vector2(200f, 0f), new Vector2(160f, 100f), 56, TextAnchor.MiddleRight).color = Color.white;
 
         // Whole seconds only, so the countdown makes no new text while the video runs.
         int whole = (int)MathF.Ceiling(seconds);

@@ -111,6 +111,26 @@ public sealed class HouseAdvertsTests : IDisposable
     }
 
     [Fact]
+    public void TheSkipWordStandsClearOfItsButton()
+    {
+        InitialiseAndWaitUntilReady();
+        videos.Show("rewardedVideo");
+        host.Frame();
+
+        Rect word = Placed(GameObject.Find("SkipLabel"));
+        Rect button = Placed(videos.Screen.SkipButton.gameObject);
+        Assert.True(word.xMax < button.xMin, $"Expected the word \"Skip\" to end left of its button, found the word at {word} and the button at {button}.");
+    }
+
+    // In canvas units, from the canvas centre.
+    private static Rect Placed(GameObject widget)
+    {
+        Vector3 centre = widget.transform.position;
+        Vector2 size = RectTransform.Ensure(widget).sizeDelta;
+        return new Rect(centre.x - size.x * 0.5f, centre.y - size.y * 0.5f, size.x, size.y);
+    }
+
+    [Fact]
     public void AHouseBannerShowsOnceLoadedUntilHiddenAndSitsOnTheBottomEdge()
     {
         IBannerView banner = new HouseBannerService().CreateBanner(OnlineTuning.BannerAdUnitId);

@@ -17,7 +17,7 @@ public static class CommandLine
           --offline          run as if the game services were unavailable (no score server either)
           --server URL       play online with the score server at URL (https, or http on this machine);
                              else HOPTAIL_SERVER, else the line "server = URL" in the data folder's Settings.txt
-          --scene NAME       start in the scene NAME
+          --scene NAME       start in the scene NAME (MainMenu, OutdoorTrampoline)
           --log FILE         also write the log to FILE
           --headless         run without a window or sound, 60 frames per second of game time, as fast as possible
           --autoplay         let the automatic player play (in a window, a person may play along)
@@ -32,8 +32,8 @@ public static class CommandLine
           --help             show this text
 
         Controls: click or Space to time a bounce (a click also barks), arrows or A/D to steer, Q/E or the left
-        stick to tilt, the mouse or the right stick to rock, Escape to send the game to the background, F11 for
-        full screen.
+        stick to tilt, the mouse or the right stick to rock, Escape to pause, Home to send the game to the
+        background, F11 for full screen.
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)

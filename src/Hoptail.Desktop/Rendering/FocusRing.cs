@@ -20,6 +20,9 @@ internal static class FocusRing
     private const float PulsePixels = 3f;
     private const float PulsesPerSecond = 1.5f;
     private const float ReferenceHeight = 88f;
+    // Thin enough round a slider in the smallest window that it passes between the captions above and below it.
+    private const float MinScale = 0.35f;
+    private const float MaxScale = 2f;
     private const int Segments = 24;
 
     /// <param name="quad">The focused widget on the screen (pixels from the screen's bottom-left).</param>
@@ -31,7 +34,7 @@ internal static class FocusRing
         float right = MathF.Max(MathF.Max(a.x, b.x), MathF.Max(c.x, d.x));
         float bottom = MathF.Min(MathF.Min(a.y, b.y), MathF.Min(c.y, d.y));
         float top = MathF.Max(MathF.Max(a.y, b.y), MathF.Max(c.y, d.y));
-        float scale = Math.Clamp((top - bottom) / ReferenceHeight, 0.5f, 2f);
+        float scale = Math.Clamp((top - bottom) / ReferenceHeight, MinScale, MaxScale);
         float pulse = (0.5f + 0.5f * MathF.Sin(Time.unscaledTime * PulsesPerSecond * 2f * MathF.PI)) * PulsePixels * scale;
         float grow = Gap * scale + pulse;
 

@@ -20,8 +20,8 @@ internal abstract class MessageReceiver<T>
         ParameterInfo[] parameters = method.GetParameters();
         if (method.ReturnType != typeof(void)) return new Reflected(method, parameters.Length == 1);
         Type receiver = method.DeclaringType;
-        Type kind = parameters.Length == 0
-            ? typeof(Parameterless<>).MakeGenericType(typeof(T), receiver)
+        Type kind = parameters.Length == 0 ? typeof(Parameterless<>).MakeGenericType(typeof(T), receiver)
+            : parameters[0].ParameterType == typeof(T) ? typeof(SameParameter<>).MakeGenericType(typeof(T), receiver)
             : typeof(OneParameter<,>).MakeGenericType(typeof(T), receiver, parameters[0].ParameterType);
         return (MessageReceiver<T>)Activator.CreateInstance(kind, method);
     }
@@ -42,7 +42,18 @@ internal abstract class MessageReceiver<T>
         public override void Deliver(Behaviour target, T value) => call((TReceiver)target);
     }
 
-    // The parameter is T itself (no conversion) or a type a T converts to, such as object or a nullable T.
+    // Apart from the converting receiver: its type test boxes a value until the JIT has optimised the method, and a
+    // message sent a few times a minute may stay unoptimised for a long while.
+    private sealed class SameParameter<TReceiver> : MessageReceiver<T> where TReceiver : Behaviour
+    {
+        private readonly Action<TReceiver, T> call;
+
+        public SameParameter(MethodInfo method) => call = method.CreateDelegate<Action<TReceiver, T>>();
+
+        public override void Deliver(Behaviour target, T value) => call((TReceiver)target, value);
+    }
+
+    // The parameter is a type a T converts to, such as object or a nullable T.
     private sealed class OneParameter<TReceiver, TParameter> : MessageReceiver<T> where TReceiver : Behaviour
     {
         private readonly Action<TReceiver, TParameter> call;

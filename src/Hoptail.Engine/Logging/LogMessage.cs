@@ -25,15 +25,15 @@ public ref struct LogMessage
     public void AppendLiteral(string value) => text.AppendLiteral(value);
 
     // Numbers are formatted here rather than by the generic overloads, whose code boxes them until the runtime has
-    // optimised it: a line logged now and then would make garbage for minutes.
-    // Without optional parameters, so that a hole with no format picks these over the generic overload.
+    // optimised it: a line logged now and then would make garbage for minutes. Without a format the overload takes
+    // the value alone: one with an optional format loses to the generic one, which needs no default filled in.
     public void AppendFormatted(int value) => Append(value, null);
-    public void AppendFormatted(int value, string format) => Append(value, format);
     public void AppendFormatted(long value) => Append(value, null);
-    public void AppendFormatted(long value, string format) => Append(value, format);
     public void AppendFormatted(float value) => Append(value, null);
-    public void AppendFormatted(float value, string format) => Append(value, format);
     public void AppendFormatted(double value) => Append(value, null);
+    public void AppendFormatted(int value, string format) => Append(value, format);
+    public void AppendFormatted(long value, string format) => Append(value, format);
+    public void AppendFormatted(float value, string format) => Append(value, format);
     public void AppendFormatted(double value, string format) => Append(value, format);
 
     // A call through the constraint, unlike a type test, boxes nothing even before the code is optimised.

@@ -23,6 +23,7 @@ public sealed class InputField : Selectable
     private float backspaceWait;
     private int pressSeenFrame = -1;
     private int pressedHereFrame = -1;
+    private int activatedFrame = -1;
 
     public UIEvent<string> onValueChanged { get; } = new();
 
@@ -55,6 +56,7 @@ public sealed class InputField : Selectable
     {
         if (!IsInteractable()) return;
         focused = true;
+        activatedFrame = Time.frameCount;
         caretClock = 0f;
         Show();
     }
@@ -76,7 +78,10 @@ public sealed class InputField : Selectable
     protected override void Update()
     {
         // The pointer is routed after the updates, so a press is judged in the frame after it: on this field or not.
-        if (pressSeenFrame == Time.frameCount - 1 && pressedHereFrame != pressSeenFrame && focused) DeactivateInputField();
+        // A press that gave the field the keyboard through another widget (a button that opens its panel) is no
+        // press elsewhere.
+        bool pressedElsewhere = pressSeenFrame == Time.frameCount - 1 && pressedHereFrame != pressSeenFrame && activatedFrame != pressSeenFrame;
+        if (pressedElsewhere && focused) DeactivateInputField();
         if (Input.GetMouseButtonDown(0)) pressSeenFrame = Time.frameCount;
         if (!focused) return;
         if (!IsInteractable())

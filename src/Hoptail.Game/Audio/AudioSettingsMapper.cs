@@ -108,9 +108,11 @@ public class AudioSettingsMapper : Behaviour
     /// <summary>A level in whole percent, cut towards zero: 0.756 shows 75.</summary>
     public int ConvertFloatToUIValue(float val) => (int)(val * 100f);
 
-    /// <summary>Saves the current levels, unless they are exactly the scene's own.</summary>
+    /// <summary>Saves the current levels, unless they are exactly the scene's own or a watched replay moved them.</summary>
     public void OnSoundMenuClosed()
     {
+        // A replay plays its player's slider moves; the levels of the one watching come back when it ends.
+        if (Replays.RunLibrary.Theater is { IsWatching: true }) return;
         var current = new AudioSettings(audioManager.MasterLevel, audioManager.SFXLevel, audioManager.MusicLevel);
         AudioSettings scene = audioManager.settings;
         if (scene != null && current.MasterLevel == scene.MasterLevel && current.SFXLevel == scene.SFXLevel && current.MusicLevel == scene.MusicLevel)

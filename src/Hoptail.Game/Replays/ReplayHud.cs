@@ -1,7 +1,7 @@
 namespace Hoptail.Game.Replays;
 
 /// <summary>
-/// What a watched replay shows over the play: a "REPLAY" badge with the time watched and the run's length, and how to
+/// What a watched replay shows over the play: a "REPLAY" badge with the time watched and the recording's length, and how to
 /// skip or leave. Nothing of it catches the pointer, so the replayed clicks reach what they reached in the run.
 /// </summary>
 internal sealed class ReplayHud
@@ -32,7 +32,11 @@ internal sealed class ReplayHud
         Text clock = MenuWidgets.Label(badge.transform, "ReplayClock", ReplayTuning.BadgeClockOffset, ReplayTuning.BadgeClockSize, string.Empty, ReplayTuning.BadgeClockFontSize, MenuTuning.Ink);
         Text hint = MenuWidgets.Label(root.transform, "ReplayHint", ReplayTuning.HintPosition, ReplayTuning.HintSize, ReplayTuning.WatchingHint, ReplayTuning.HintFontSize, Color.white);
         TextOutline outline = LabelOutline.AddTo(hint);
-        return new ReplayHud(clock, hint, outline, replay.Claim.Seconds);
+        // The recording's own length, pauses and the drop before the run included, so the clock ends where it does.
+        double recorded = 0d;
+        IReadOnlyList<float> deltas = replay.Deltas;
+        for (int i = 0; i < deltas.Count; i++) recorded += deltas[i];
+        return new ReplayHud(clock, hint, outline, (float)recorded);
     }
 
     /// <summary>Updates the clock; it changes its text once a second, not every frame.</summary>

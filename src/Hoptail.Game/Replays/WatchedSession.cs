@@ -2,7 +2,8 @@ namespace Hoptail.Game.Replays;
 
 /// <summary>
 /// What watching a replay borrows from the session it interrupts, kept to be given back: where the input comes
-/// from, whether runs are recorded, the clock, what the next run takes over, the game services and the games played.
+/// from, whether runs are recorded, the clock, what the next run takes over, the game services, the games played and
+/// the sound levels (the watched run moves the sliders as its player did).
 /// </summary>
 internal sealed class WatchedSession
 {
@@ -12,6 +13,7 @@ internal sealed class WatchedSession
     private RunCarryOver carryOver;
     private IScoreBoard scoreBoard;
     private int gamesPlayed;
+    private AudioSettings levels;
 
     public static WatchedSession Capture(EngineLoop loop, RunRecorder recorder)
     {
@@ -24,6 +26,7 @@ internal sealed class WatchedSession
             carryOver = manager.IsAlive() ? manager.CarryOver : default,
             scoreBoard = manager.IsAlive() ? manager.ScoreBoard : null,
             gamesPlayed = GameManager.NumberOfGamesPlayed,
+            levels = AudioManager.instance.IsAlive() ? new AudioSettings(AudioManager.instance.MasterLevel, AudioManager.instance.SFXLevel, AudioManager.instance.MusicLevel) : null,
         };
     }
 
@@ -41,5 +44,6 @@ internal sealed class WatchedSession
             manager.ScoreBoard = scoreBoard;
         }
         GameManager.NumberOfGamesPlayed = gamesPlayed;
+        if (levels != null && AudioManager.instance.IsAlive()) AudioManager.instance.InitAudioSettings(levels);
     }
 }

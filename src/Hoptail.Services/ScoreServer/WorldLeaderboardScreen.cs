@@ -55,7 +55,7 @@ public sealed class WorldLeaderboardScreen
         Transform panel = OverlayWidgets.Picture(rootTransform, "Panel", "ui/panel", Vector2.zero, PanelSize).transform;
         title = OverlayWidgets.Label(panel, "Title", Title, new Vector2(0f, 690f), new Vector2(760f, 120f), 80, TextAnchor.MiddleCenter);
         OverlayWidgets.Label(panel, "Server", client.Address.Shown, new Vector2(0f, 610f), new Vector2(760f, 56f), 36, TextAnchor.MiddleCenter);
-        OverlayWidgets.IconButton(panel, "CloseButton", "ui/icon_close", new Vector2(400f, 700f), Close);
+        OverlayWidgets.IconButton(panel, "CloseButton", "ui/icon_close", new Vector2(400f, 700f), Close).isCancelButton = true;
         for (int i = 0; i < TopCount; i++)
         {
             int row = i;

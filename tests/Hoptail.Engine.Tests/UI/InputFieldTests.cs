@@ -49,6 +49,22 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void AFieldGivenTheKeyboardByAButtonsClickKeepsIt()
+    {
+        var opener = ui.Add<Button>("SignInButton", new Vector2(0f, -600f), new Vector2(300f, 100f));
+        opener.onClick.AddListener(field.ActivateInputField);
+        ui.Host.Frame();
+
+        ui.Tap(new Vector2(0f, -600f));
+        Type("Rex");
+        ui.Tap(new Vector2(0f, -600f));
+        ui.Host.Frame();
+
+        Assert.Equal("Rex", field.text);
+        Assert.True(field.isFocused, "Expected the field to keep the keyboard its opener's click gave it, found it lost.");
+    }
+
+    [Fact]
     public void TheLimitCutsTypingAndBackspaceRepeatsWhileHeld()
     {
         field.ActivateInputField();

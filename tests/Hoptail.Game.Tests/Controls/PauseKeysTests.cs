@@ -68,6 +68,7 @@ public sealed class PauseKeysTests : IDisposable
     [Theory]
     [InlineData("HelpButton", HelpPages.WindowName)]
     [InlineData("SoundButton", SoundMenu.ObjectName)]
+    [InlineData("RunsButton", RunsScreen.WindowName)]
     public void EscapeClosesTheMenusPanels(string opener, string panel)
     {
         game.OpenMenu();

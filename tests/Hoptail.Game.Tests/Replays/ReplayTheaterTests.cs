@@ -55,13 +55,7 @@ public sealed class ReplayTheaterTests
     [Fact]
     public void ASkipPlaysFiveSecondsOfTheRunInOneWindowFrame()
     {
-        Replay replay;
-        using (var session = new RecordedSession(GameManager.GameSceneName, new AutoPlayerSettings { Skill = 0.9f }, seed: 8))
-        {
-            Assert.True(session.PlayRuns(1, maxSeconds: 600f));
-            replay = session.Replays[0];
-        }
-        GameStatics.ResetForNewProgram();
+        Replay replay = RecordOneRun(seed: 8);
         using var host = new HeadlessHost();
         GameScenes.Register(host.Loop);
         var theater = new ReplayTheater(host.Loop, null);
@@ -73,5 +67,70 @@ public sealed class ReplayTheaterTests
         float played = replay.Deltas.Take(theater.Run.FramesPlayed).Sum();
         Assert.InRange(played, ReplayTuning.SkipSeconds, ReplayTuning.SkipSeconds + WindowFrame + 0.05f);
         GameStatics.ResetForNewProgram();
+    }
+
+    [Fact]
+    public void TheSoundMenuOfAWatchedRunSavesNothingAndTheViewersLevelsComeBack()
+    {
+        Replay replay = RecordOneRun(seed: 8);
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.Loop);
+        host.Loop.LoadFirstScene(GameManager.MenuSceneName);
+        host.Frames(2);
+        AudioManager.instance.InitAudioSettings(new AudioSettings(0.3f, 0.4f, 0.5f));
+        var theater = new ReplayTheater(host.Loop, null);
+        RunLibrary.Theater = theater;
+        theater.Request(replay);
+        theater.BeginRequested();
+
+        GameObject soundMenu = host.Loop.AllObjects().Single(o => o.name == SoundMenu.ObjectName);
+        SoundMenu.Open(soundMenu);
+        theater.WatchFrame(WindowFrame, default);
+        AudioSettingsMapper mapper = soundMenu.GetComponentInChildren<AudioSettingsMapper>();
+        mapper.MasterVolume.value = 0.9f;
+        mapper.MusicVolume.value = 0.1f;
+        GameObject.Find(SoundMenu.BackButtonName).GetComponent<Button>().onClick.Invoke();
+        theater.WatchFrame(WindowFrame, new ViewerInput(SkipAhead: false, Leave: true));
+
+        Assert.False(File.Exists(Path.Combine(host.DataFolder, AudioSettingsFile.FileName)), "Expected no sound levels saved from a watched run, found the file written.");
+        Assert.Equal((0.3f, 0.4f, 0.5f), (AudioManager.instance.MasterLevel, AudioManager.instance.SFXLevel, AudioManager.instance.MusicLevel));
+        GameStatics.ResetForNewProgram();
+    }
+
+    [Fact]
+    public void TheBadgesClockEndsAtTheLengthItShowsAfterAPausedRun()
+    {
+        Replay replay = RecordOneRun(seed: 8, pauseSeconds: 10f);
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.Loop);
+        var theater = new ReplayTheater(host.Loop, null);
+        theater.Request(replay);
+        theater.BeginRequested();
+
+        while (theater.Run.HasNextFrame) theater.WatchFrame(WindowFrame, new ViewerInput(SkipAhead: true, Leave: false));
+
+        string[] clock = GameObject.Find("ReplayClock").GetComponent<Text>().text.Split(" / ");
+        Assert.True(clock.Length == 2 && clock[0] == clock[1], $"Expected the clock at the end to read its length twice, found \"{string.Join(" / ", clock)}\".");
+        GameStatics.ResetForNewProgram();
+    }
+
+    private static Replay RecordOneRun(int seed, float pauseSeconds = 0f)
+    {
+        Replay replay;
+        using (var session = new RecordedSession(GameManager.GameSceneName, new AutoPlayerSettings { Skill = 0.9f }, seed))
+        {
+            if (pauseSeconds > 0f)
+            {
+                Assert.True(session.Host.RunUntil(() => GameManager.instance.State == GameState.Running, 3600));
+                session.Host.Input.Tap(KeyCode.Escape);
+                session.Host.RunFor(pauseSeconds);
+                Assert.Equal(GameState.Paused, GameManager.instance.State);
+                session.Host.Input.Tap(KeyCode.Escape);
+            }
+            Assert.True(session.PlayRuns(1, maxSeconds: 600f));
+            replay = session.Replays[0];
+        }
+        GameStatics.ResetForNewProgram();
+        return replay;
     }
 }

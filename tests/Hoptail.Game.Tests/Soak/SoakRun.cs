@@ -7,12 +7,18 @@ namespace Hoptail.Game.Tests.Soak;
 /// One program playing runs headless with the automatic player, each run with a seed of its own drawn from a master
 /// seed: from the main menu into the game, to game over, then Replay straight into the next run after odd runs and
 /// the main-menu button back to the menu after even ones (the time limit leaves through the pause menu instead). It
-/// takes the figures in the menu, a moment after it has loaded, after the early run and every so many runs, and at the
-/// "Go!" of the run after each of the two compared ones.
+/// takes the figures in the menu, a moment after it has loaded, after the early run and every so many runs; and at the
+/// "Go!" of each of the last few runs and of the first run after the early one to begin on each difficulty.
 /// </summary>
 internal sealed class SoakRun
 {
     public const float FrameDelta = 1f / 60f;
+
+    /// <summary>
+    /// So many of the last runs have their starts taken that one on a difficulty an early run began on is among them;
+    /// the early starts are taken before these.
+    /// </summary>
+    public const int LateStartCount = 10;
 
     // The figures in the menu are taken this long after it has loaded, when its own start-up has settled: past the
     // music's fade-out of the game's track (about 2.3 s after game over; none after leaving a paused run, whose music
@@ -40,8 +46,8 @@ internal sealed class SoakRun
     public List<(int Run, SoakFigures Figures)> MenuFigures { get; } = new();
     public SoakFigures EarlyMenu { get; private set; }
     public SoakFigures LastMenu { get; private set; }
-    public SoakFigures EarlyStart { get; private set; }
-    public SoakFigures LastStart { get; private set; }
+    public List<RunStart> EarlyStarts { get; } = new();
+    public List<RunStart> LateStarts { get; } = new();
     public TimeSpan Elapsed { get; private set; }
 
     // Generous for one run: the menu, the introduction, the longest run the limit allows and the game-over menu.
@@ -94,10 +100,38 @@ internal sealed class SoakRun
         Elapsed = watch.Elapsed;
     }
 
+    /// <summary>
+    /// The starts compared: the latest late one on a difficulty an early start began on, and that early start (none
+    /// when no late start has one).
+    /// </summary>
+    public (RunStart Early, RunStart Late) ComparedStarts
+    {
+        get
+        {
+            for (int i = LateStarts.Count - 1; i >= 0; i--)
+            {
+                RunStart late = LateStarts[i];
+                RunStart early = EarlyStarts.Find(start => start.Difficulty == late.Difficulty);
+                if (early != null) return (early, late);
+            }
+            return (null, LateStarts.Count > 0 ? LateStarts[^1] : null);
+        }
+    }
+
+    // A run begins on the difficulty the one before ended on, and its introduction leaves the engine holding different
+    // things on each: on Easy a cloud the dog lands on stays, on Normal it breaks and waits to come back (a delayed
+    // call), on Hard it goes for good and stops listening to the buffs (a handler fewer). So starts are compared only
+    // between runs that began on the same difficulty.
     private void TakeStartFigures(EngineLoop loop)
     {
-        if (Records.Count == earlyRun + 1) EarlyStart = SoakFigures.Take(loop);
-        if (Records.Count == runs - 1) LastStart = SoakFigures.Take(loop);
+        int run = Records.Count + 1;
+        GameDifficulty difficulty = GameManager.instance.Difficulty;
+        bool late = run > runs - LateStartCount;
+        bool firstOnDifficulty = run > earlyRun + 1 && !late && !EarlyStarts.Exists(start => start.Difficulty == difficulty);
+        if (!late && !firstOnDifficulty) return;
+        var start = new RunStart(run, difficulty, SoakFigures.Take(loop));
+        if (firstOnDifficulty) EarlyStarts.Add(start);
+        if (late) LateStarts.Add(start);
     }
 
     private void TakeMenuFigures(EngineLoop loop)

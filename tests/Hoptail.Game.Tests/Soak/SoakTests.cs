@@ -6,7 +6,8 @@ namespace Hoptail.Game.Tests.Soak;
 /// <summary>
 /// Two hundred runs of the automatic player in one program, through the main menu, game over, Replay and back to the
 /// menu: nothing may go wrong on the way, and nothing may pile up. Memory, live objects, routines, delayed calls and
-/// event handlers are compared after the tenth run and after the last, in the menu and at the start of a run.
+/// event handlers are compared in the menu after the tenth run and after the last, and at the start of one of the
+/// last runs and of the first run after the early ones that began on the same difficulty.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
@@ -51,7 +52,11 @@ public sealed class SoakTests(ITestOutputHelper output)
         Report(soak);
         Assert.False(soak.Log.HasUnexpectedErrors, "Expected no errors beyond the headless ones, found:\n" + soak.Log.UnexpectedErrors);
         AssertFlat("in the menu after run", EarlyRun, soak.EarlyMenu, Runs, soak.LastMenu, MenuMemoryTolerance);
-        AssertFlat("at the start of run", EarlyRun + 2, soak.EarlyStart, Runs, soak.LastStart, GameMemoryTolerance);
+        (RunStart early, RunStart late) = soak.ComparedStarts;
+        Assert.True(late != null, $"Expected figures at the start of the last {SoakRun.LateStartCount} runs, found none.");
+        Assert.True(early != null, $"Expected one of the last {SoakRun.LateStartCount} runs to begin on a difficulty that a run after run {EarlyRun + 1} began on, " +
+            $"found the late ones on {string.Join(", ", soak.LateStarts.Select(start => start.Difficulty))} and the early ones on {string.Join(", ", soak.EarlyStarts.Select(start => start.Difficulty))}.");
+        AssertFlat("at the start of run", early.Run, early.Figures, late.Run, late.Figures, GameMemoryTolerance);
     }
 
     private static void AssertFlat(string where, int earlyRun, SoakFigures early, int lastRun, SoakFigures last, long memoryTolerance)
@@ -70,8 +75,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             output.WriteLine($"in the menu {(run == 0 ? "before the first run" : "after run " + run)}: {figures}");
         }
-        output.WriteLine($"at the start of run {EarlyRun + 2}: {soak.EarlyStart}");
-        output.WriteLine($"at the start of run {Runs}: {soak.LastStart}");
+        foreach (RunStart start in soak.EarlyStarts) output.WriteLine(start.ToString());
+        output.WriteLine(soak.ComparedStarts.Late?.ToString() ?? $"at the start of the last {SoakRun.LateStartCount} runs: no figures");
         float[] lengths = records.Select(r => r.Seconds).Order().ToArray();
         output.WriteLine($"runs ended by the game: {records.Count(r => r.End == RunEnd.GameOver)}, at the time limit: {records.Count(r => r.End == RunEnd.TimeLimit)}; " +
             $"length {lengths[0]:F0}–{lengths[^1]:F0} s (median {lengths[lengths.Length / 2]:F0} s), weight up to {records.Max(r => r.Weight):F0} kg");

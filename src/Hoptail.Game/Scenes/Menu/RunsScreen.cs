@@ -20,6 +20,7 @@ public static class RunsScreen
         MenuWidgets.Label(panel, "Title", RunsTuning.TitlePosition, new Vector2(600f, 130f), RunsTuning.Title, RunsTuning.TitleFontSize, MenuTuning.Ink);
         Button close = MenuWidgets.RoundButton(panel, "CloseButton", RunsTuning.ClosePosition, "ui/icon_close");
         close.gameObject.AddComponent<GenericMenuClick>();
+        close.isCancelButton = true;
         close.onClick.BindPersistentListener(() => window.SetActive(false));
 
         Header(panel);

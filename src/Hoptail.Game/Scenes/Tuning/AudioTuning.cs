@@ -43,9 +43,12 @@ public static class AudioTuning
     public static readonly Vector2 SliderTrackSize = new(720f, 64f);
     public static readonly Vector2 SliderKnobSize = new(110f, 116f);
 
-    /// <summary>Above each track: its caption at the left and its "Current: …" label at the right.</summary>
-    public static readonly Vector2 CaptionOffset = new(-200f, 80f);
-    public static readonly Vector2 VolumeLabelOffset = new(200f, 80f);
+    /// <summary>
+    /// Above each track: its caption at the left and its "Current: …" label at the right, high enough that the keyboard's
+    /// focus ring round the slider passes under them.
+    /// </summary>
+    public static readonly Vector2 CaptionOffset = new(-200f, 110f);
+    public static readonly Vector2 VolumeLabelOffset = new(200f, 110f);
     public static readonly Vector2 SliderTextSize = new(320f, 80f);
     public const int SliderTextFontSize = 48;
 

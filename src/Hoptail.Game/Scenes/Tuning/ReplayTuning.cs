@@ -16,8 +16,11 @@ public static class ReplayTuning
     public static readonly Vector2 BadgeClockSize = new(230f, 40f);
     public const int BadgeClockFontSize = 32;
 
-    /// <summary>Under the top row while the run plays; in the card's button row once it has ended.</summary>
-    public static readonly Vector2 HintPosition = new(0f, 700f);
+    /// <summary>
+    /// Just under the top row while the run plays, above the announcer's words ("Get Ready!", a buff's name); in the
+    /// card's button row once it has ended.
+    /// </summary>
+    public static readonly Vector2 HintPosition = new(0f, 728f);
     public static readonly Vector2 EndHintPosition = new(0f, -300f);
     public static readonly Vector2 HintSize = new(860f, 110f);
     public const int HintFontSize = 40;
