@@ -2,7 +2,7 @@ using Hoptail.Bench;
 using Hoptail.Bench.ScoreServer;
 
 // Benchmarks. Run in Release: dotnet run -c Release --project bench/Hoptail.Bench
-//   [frame-loop|physics|spawning|full-game|full-game-window|replays [FOLDER]|loudness [--wav FOLDER | --recording FILE.wav]]
+//   [frame-loop|physics|spawning|full-game|full-game-window|full-game-fixed CROWD FRAMES|replays [FOLDER]|loudness [--wav FOLDER | --recording FILE.wav]]
 // The score server's: ... -- server [--runs N] [--workers N] [--database POSTGRESQL-CONNECTION]
 // All but full-game-window are headless; it needs a display (xvfb-run). Neither it nor server is part of "all".
 string which = args.Length > 0 ? args[0] : "all";
@@ -34,6 +34,12 @@ switch (which)
     case "full-game-window":
         FullGameBenchmark.RunInWindow(output);
         break;
+    case "full-game-fixed" when args.Length == 3 && int.TryParse(args[1], out int crowd) && int.TryParse(args[2], out int frames) && crowd >= 0 && frames > 0:
+        FullGameBenchmark.RunFixed(output, crowd, frames);
+        break;
+    case "full-game-fixed":
+        Console.Error.WriteLine($"Expected full-game-fixed CROWD FRAMES, two whole numbers (CROWD 0 or more, FRAMES above 0), found: {string.Join(' ', args.Skip(1))}");
+        return 2;
     case "server":
         // Not part of "all": it starts worker processes on every core for a while.
         ServerBenchmarkOptions options;

@@ -36,6 +36,9 @@ public abstract class Behaviour : Component
     internal bool inBatch;
     internal bool callbacksActive;
 
+    // The order of awakening, kept by the per-frame lists.
+    internal int awakeRank;
+
     /// <summary>Whether the per-frame moments run; a disabled behaviour still hears contacts, messages and delayed calls.</summary>
     public bool enabled
     {

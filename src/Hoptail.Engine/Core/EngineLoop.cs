@@ -173,13 +173,13 @@ public sealed class EngineLoop : IDisposable
         LateUpdate,
     }
 
-    private static void RunList(BehaviourList list, Moment moment)
+    // Behaviours that awake during the walk wait for the next one, as their Start does.
+    private void RunList(BehaviourList list, Moment moment)
     {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        list.BeginWalk(Objects.NextAwakeRank);
+        while (list.TryNext(out Behaviour b))
         {
-            Behaviour b = list[i];
-            if (!b.started || !b.callbacksActive || b.isDestroyed) continue;
+            if (!b.started) continue;
             switch (moment)
             {
                 case Moment.FixedUpdate:

@@ -30,9 +30,25 @@ public sealed class GameObject : EngineObject
         registry.Register(this);
     }
 
+    private int layerValue;
+
     public Transform transform { get; }
     public string tag { get; set; } = Untagged;
-    public int layer { get; set; }
+    /// <summary>The object's layer (0 to 31 for physics, see <see cref="Physics2D.IgnoreLayerCollision"/>).</summary>
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            // The broad phase sorts shapes by layer as they enter; a shape in the world is sorted again.
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider2D shape) shape.LayerChanged();
+            }
+        }
+    }
     public bool activeSelf { get; private set; }
     public bool activeInHierarchy => activeInHierarchyCached;
     public Scene scene => registry.Scenes.SceneOf(transform.root.gameObject.sceneHandle);

@@ -18,12 +18,16 @@ internal sealed class ObjectRegistry
     private readonly Stack<List<EngineObject>> destroyScratch = new();
     private bool objectsHaveDestroyed;
     private int batchDepth;
+    private int nextAwakeRank;
 
     public readonly BehaviourList FixedUpdates = new();
     public readonly BehaviourList Updates = new();
     public readonly BehaviourList LateUpdates = new();
 
     public ObjectRegistry(EngineLoop loop) => this.loop = loop;
+
+    /// <summary>The rank the next behaviour to awake will take: those awoken so far rank below it.</summary>
+    public int NextAwakeRank => nextAwakeRank;
 
     public SceneSystem Scenes => loop.Scenes;
     public int LiveObjectCount => objects.Count;
@@ -138,14 +142,12 @@ internal sealed class ObjectRegistry
         if (go.activeInHierarchyCached && !b.awakened)
         {
             b.awakened = true;
-            if (b.type.HasFixedUpdate) FixedUpdates.Add(b);
-            if (b.type.HasUpdate) Updates.Add(b);
-            if (b.type.HasLateUpdate) LateUpdates.Add(b);
+            b.awakeRank = nextAwakeRank++;
             if (b.type.HasAwake) Call.Awake(b);
         }
         bool shouldRun = b.awakened && b.enabled && go.activeInHierarchyCached && !b.isDestroyed;
         if (shouldRun == b.callbacksActive) return;
-        b.callbacksActive = shouldRun;
+        SetCallbacksActive(b, shouldRun);
         if (shouldRun)
         {
             if (b.type.HasOnEnable) Call.OnEnable(b);
@@ -241,7 +243,7 @@ internal sealed class ObjectRegistry
             {
                 if (go.ComponentAt(i) is Behaviour b && b.callbacksActive)
                 {
-                    b.callbacksActive = false;
+                    SetCallbacksActive(b, false);
                     if (b.type.HasOnDisable) Call.OnDisable(b);
                 }
             }
@@ -283,7 +285,7 @@ internal sealed class ObjectRegistry
         loop.Routines.StopAll(b);
         if (b.callbacksActive)
         {
-            b.callbacksActive = false;
+            SetCallbacksActive(b, false);
             if (b.type.HasOnDisable) Call.OnDisable(b);
         }
         if (b.awakened && b.type.HasOnDestroy) Call.OnDestroy(b);
@@ -292,12 +294,24 @@ internal sealed class ObjectRegistry
         b.gameObject.RemoveComponent(b);
     }
 
-    private void ForgetBehaviour(Behaviour b)
+    private void ForgetBehaviour(Behaviour b) => loop.DelayedCalls.CancelAllOf(b);
+
+    // The per-frame lists hold exactly the behaviours whose callbacks are on.
+    private void SetCallbacksActive(Behaviour b, bool active)
     {
-        loop.DelayedCalls.CancelAllOf(b);
-        if (b.type.HasFixedUpdate) FixedUpdates.NoteDestroyed();
-        if (b.type.HasUpdate) Updates.NoteDestroyed();
-        if (b.type.HasLateUpdate) LateUpdates.NoteDestroyed();
+        b.callbacksActive = active;
+        if (active)
+        {
+            if (b.type.HasFixedUpdate) FixedUpdates.Join(b);
+            if (b.type.HasUpdate) Updates.Join(b);
+            if (b.type.HasLateUpdate) LateUpdates.Join(b);
+        }
+        else
+        {
+            if (b.type.HasFixedUpdate) FixedUpdates.Leave(b);
+            if (b.type.HasUpdate) Updates.Leave(b);
+            if (b.type.HasLateUpdate) LateUpdates.Leave(b);
+        }
     }
 
     /// <summary>Destroys at once every object of the given scene (scene unload).</summary>
@@ -323,9 +337,6 @@ internal sealed class ObjectRegistry
 
     public void Compact()
     {
-        FixedUpdates.Compact();
-        Updates.Compact();
-        LateUpdates.Compact();
         if (!objectsHaveDestroyed) return;
         objects.RemoveAll(static go => go.isDestroyed);
         objectsHaveDestroyed = false;

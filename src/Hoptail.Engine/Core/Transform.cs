@@ -19,6 +19,11 @@ public sealed class Transform : Component
     private Quaternion worldRotation;
     private Vector3 worldScale;
 
+    // The world matrix inverted, kept until the world matrix changes: a pool's parent places every copy it holds.
+    private bool inverseStale = true;
+    private bool invertible;
+    private Matrix inverseMatrix;
+
     internal Transform()
     {
     }
@@ -104,7 +109,7 @@ public sealed class Transform : Component
 
         // A detached object keeps the scene of the hierarchy it leaves; the scene is always read from the root.
         int sceneHandle = root.gameObject?.sceneHandle ?? 0;
-        parentTransform?.children.Remove(this);
+        parentTransform?.RemoveChild(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
         if (gameObject != null && newParent == null) gameObject.sceneHandle = sceneHandle;
@@ -118,6 +123,14 @@ public sealed class Transform : Component
         }
         MarkDirty();
         if (gameObject != null) gameObject.registry.RefreshActivation(gameObject);
+    }
+
+    // Searched from the end: a pool's parent holds thousands of copies, and the one that comes and goes (an effect moved
+    // to the canvas and back) was added among the last.
+    private void RemoveChild(Transform child)
+    {
+        int index = children.LastIndexOf(child);
+        if (index >= 0) children.RemoveAt(index);
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;
@@ -218,11 +231,16 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         Refresh();
-        if (!Matrix.Invert(worldMatrix, out Matrix inverse))
+        if (inverseStale)
+        {
+            invertible = Matrix.Invert(worldMatrix, out inverseMatrix);
+            inverseStale = false;
+        }
+        if (!invertible)
         {
             return point - position;
         }
-        var v = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(point.x, point.y, point.z), inverse);
+        var v = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(point.x, point.y, point.z), inverseMatrix);
         return new Vector3(v.X, v.Y, v.Z);
     }
 
@@ -281,6 +299,7 @@ public sealed class Transform : Component
             worldScale = Vector3.Scale(parentTransform.worldScale, localScaleValue);
         }
         worldDirty = false;
+        inverseStale = true;
     }
 
     internal List<Transform> ChildList => children;

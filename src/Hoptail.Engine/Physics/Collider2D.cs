@@ -89,6 +89,9 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
 
     /// <summary>How far the shape reaches from its body's origin in solver units; 0 while it is out of the world.</summary>
     internal float Farthest => fixture.Farthest;
+    /// <summary>The shape as the solver's sweeps see it, while it is in the world.</summary>
+    internal nkast.Aether.Physics2D.Collision.DistanceProxy SweepProxy => fixture.SweepProxy;
+
     internal float Friction => sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction;
 
     /// <summary>Writes the shape's corners in the object's local space, offset included; returns how many.</summary>
@@ -123,6 +126,23 @@ public abstract class Collider2D : Behaviour, IPhysicsSlot
     protected sealed override void OnDestroy() => DropStandingBody();
 
     private PhysicsWorld2D World => world ??= PhysicsWorld2D.Current;
+
+    /// <summary>Builds the solver's shape ahead of the collider's first entry into the world (see <see cref="Physics2D.Prebuild"/>).</summary>
+    internal void Prebuild()
+    {
+        if (attached) return;
+        Rigidbody2D body = Rigidbody2D.NearestAbove(transform);
+        BodyFrame frame = BodyFrame.Of(body != null ? body.transform : transform);
+        Span<Vector2> outline = stackalloc Vector2[ConvexOutline.MaxPoints];
+        int count = WriteOutline(outline);
+        fixture.Prebuild(body?.SolverBody, this, outline[..count], ShapePlacement.Between(transform, frame), trigger);
+        body?.RefreshMass();
+    }
+
+    internal void LayerChanged()
+    {
+        if (attached) fixture.LayerChanged(gameObject.layer);
+    }
 
     /// <summary>Moves the shape to the nearest body above it now (bodies came or went, or the hierarchy changed).</summary>
     internal void Reattach()

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -13,6 +14,9 @@ namespace Hoptail.Engine;
 /// the world, takes the fixture off and puts it on again, so its contacts begin afresh. The one fixture is kept for the
 /// collider's life: pooled objects come and go many times a second, and each return would otherwise build a new one.
 /// Triggers are plain shapes here; <see cref="TriggerContacts"/> keeps them out of the solve.
+/// <para>A prebuilt fixture (<see cref="Prebuild"/>) is made before its collider first enters the world; the first
+/// <see cref="Place"/> takes it as it is when the outline is still the one it was built from, and otherwise rebuilds its
+/// shape from the outline, as a fresh fixture would be built.</para>
 /// </summary>
 internal sealed class ColliderFixture
 {
@@ -24,6 +28,9 @@ internal sealed class ColliderFixture
     private static readonly Vertices Scratch = new(ConvexOutline.MaxPoints);
 
     private Fixture fixture;
+    private DistanceProxy sweepProxy;
+    private SolverVector[] prebuiltOutline;
+    private bool prebuiltAsTrigger;
     private Body host;
     private bool madeAsTrigger;
     private float thinnest;
@@ -34,6 +41,19 @@ internal sealed class ColliderFixture
 
     /// <summary>How far the shape reaches from its body's origin, in solver units, while it is in the world.</summary>
     public float Farthest => host != null ? farthest : 0f;
+
+    /// <summary>The shape as the solver's sweeps see it, refreshed in place (see <see cref="ImpactTimes"/>).</summary>
+    public DistanceProxy SweepProxy
+    {
+        get
+        {
+            ImpactTimes.Refresh(ref sweepProxy, (PolygonShape)fixture.Shape);
+            return sweepProxy;
+        }
+    }
+
+    // Outside the solver's step, so that its sweeps find the proxy's vertices ready for the shape's corners.
+    private void SizeSweepProxy() => ImpactTimes.Refresh(ref sweepProxy, (PolygonShape)fixture.Shape);
 
     public void Place(Body body, Collider2D collider, ReadOnlySpan<Vector2> outline, in ShapePlacement placement, bool trigger)
     {
@@ -47,6 +67,7 @@ internal sealed class ColliderFixture
         if (host == body && madeAsTrigger == trigger)
         {
             Reshape((PolygonShape)fixture.Shape, trigger);
+            SizeSweepProxy();
             body.ResetMassData();
             SolverVector position = body.Position;
             body.SetTransformIgnoreContacts(ref position, body.Rotation);
@@ -55,12 +76,39 @@ internal sealed class ColliderFixture
         }
         Remove();
         if (fixture == null) fixture = new Fixture(new PolygonShape(Scratch, DensityOf(trigger))) { Tag = collider };
+        else if (prebuiltOutline != null) TakePrebuilt(trigger);
         else Reshape((PolygonShape)fixture.Shape, trigger);
+        SizeSweepProxy();
         host = body;
         madeAsTrigger = trigger;
         body.Add(fixture);
         // The solver filters through the fixture's body, so the category changes only once the fixture is on it.
         fixture.CollisionCategories = trigger ? TriggerContacts.Mark : SolidCategory;
+    }
+
+    /// <summary>
+    /// Builds the fixture for a collider that has not yet entered the world, so that entering costs no allocation. With
+    /// <paramref name="body"/>, the body it will ride on, the body's list of fixtures is grown to hold it too; the body
+    /// must be out of the simulation, and its mass is the solver's own afterwards (the caller sets it again).
+    /// </summary>
+    public void Prebuild(Body body, Collider2D collider, ReadOnlySpan<Vector2> outline, in ShapePlacement placement, bool trigger)
+    {
+        if (fixture != null || !Lay(outline, placement)) return;
+        fixture = new Fixture(new PolygonShape(Scratch, DensityOf(trigger))) { Tag = collider };
+        prebuiltOutline = new SolverVector[Scratch.Count];
+        Scratch.CopyTo(prebuiltOutline);
+        prebuiltAsTrigger = trigger;
+        SizeSweepProxy();
+        if (body == null) return;
+        body.Add(fixture);
+        body.Remove(fixture);
+    }
+
+    /// <summary>Tells the broad phase the shape's object changed layer.</summary>
+    public void LayerChanged(int layer)
+    {
+        if (host?.World?.ContactManager.BroadPhase is not LayeredBroadPhase broadPhase) return;
+        for (int i = 0; i < fixture.ProxyCount; i++) broadPhase.Relayer(fixture.Proxies[i].ProxyId, layer);
     }
 
     /// <summary>Whether the solver found this shape and <paramref name="other"/> overlapping in its last step.</summary>
@@ -94,15 +142,33 @@ internal sealed class ColliderFixture
         return MathF.Abs(area) > SmallestArea;
     }
 
+    // The prebuilt shape serves as built when the outline is exactly the one it was built from; else it is rebuilt
+    // as a new shape would be, hull and all, so the first placement plays out as it would with a fixture made for it.
+    private void TakePrebuilt(bool trigger)
+    {
+        var shape = (PolygonShape)fixture.Shape;
+        if (trigger != prebuiltAsTrigger || !IsPrebuiltOutline()) Rebuild(shape, trigger);
+        prebuiltOutline = null;
+    }
+
+    private bool IsPrebuiltOutline()
+    {
+        if (prebuiltOutline.Length != Scratch.Count) return false;
+        for (int i = 0; i < prebuiltOutline.Length; i++)
+        {
+            if (prebuiltOutline[i] != Scratch[i]) return false;
+        }
+        return true;
+    }
+
     // Writes the new corners and edge normals into the shape's own lists, so a shape that grows every step (a sound
-    // wave, the dog) makes no garbage; the solver's own setter copies and re-hulls the points.
+    // wave, the dog) makes no garbage; a changed number of corners rebuilds the shape.
     private static void Reshape(PolygonShape shape, bool trigger)
     {
         Vertices corners = shape.Vertices;
         if (corners.Count != Scratch.Count)
         {
-            shape.Vertices = Scratch;
-            shape.Density = DensityOf(trigger);
+            Rebuild(shape, trigger);
             return;
         }
         Vertices normals = shape.Normals;
@@ -114,6 +180,13 @@ internal sealed class ColliderFixture
             normal.Normalize();
             normals[i] = normal;
         }
+        shape.Density = DensityOf(trigger);
+    }
+
+    // The solver's setter copies the points and re-hulls them.
+    private static void Rebuild(PolygonShape shape, bool trigger)
+    {
+        shape.Vertices = Scratch;
         shape.Density = DensityOf(trigger);
     }
 

@@ -22,6 +22,22 @@ internal sealed class LayerCollisions
     /// <summary>The solver's contact filter, made once.</summary>
     public CollisionFilterDelegate Filter { get; }
 
+    /// <summary>Counts the changes to the table, so that what is derived from it can tell it is out of date.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The one layer whose shapes ignore each other, or −1 when there is none, or more than one.</summary>
+    public int SelfIgnoringLayer()
+    {
+        int found = -1;
+        for (int layer = 0; layer < LayerCount; layer++)
+        {
+            if ((ignored[layer] & (1u << layer)) == 0) continue;
+            if (found >= 0) return -1;
+            found = layer;
+        }
+        return found;
+    }
+
     public void Ignore(int layerA, int layerB, bool ignore)
     {
         Require(layerA);
@@ -39,6 +55,7 @@ internal sealed class LayerCollisions
 
     private void Set(int row, int column, bool ignore)
     {
+        Version++;
         if (ignore) ignored[row] |= 1u << column;
         else ignored[row] &= ~(1u << column);
     }
@@ -46,12 +63,14 @@ internal sealed class LayerCollisions
     /// <summary>Whether two shapes' layers meet; the broad phase asks first, the solver again for each new pair.</summary>
     internal bool Meet(Fixture fixtureA, Fixture fixtureB)
     {
-        int layerA = ((Collider2D)fixtureA.Tag).gameObject.layer;
-        int layerB = ((Collider2D)fixtureB.Tag).gameObject.layer;
+        int layerA = LayerOf(fixtureA);
+        int layerB = LayerOf(fixtureB);
         // A layer outside the table has no entry to turn anything away.
         if ((uint)layerA >= LayerCount || (uint)layerB >= LayerCount) return true;
         return (ignored[layerA] & (1u << layerB)) == 0;
     }
+
+    internal static int LayerOf(Fixture fixture) => ((Collider2D)fixture.Tag).gameObject.layer;
 
     private static void Require(int layer)
     {

@@ -19,6 +19,10 @@ namespace Hoptail.Engine;
 /// <item>a pair with a trigger on a body that carries only triggers, travelling too slowly to pass through each other
 /// within the step. Such a pair pushes nothing and cannot be skipped, so it is heard by the next step's contact update,
 /// as a pair of two moving bodies always is: a step later than a sweep would have heard it, at most.</item>
+/// <item>a pair whose sweep, computed here as the solver computes it (<see cref="ImpactTimes"/>), finds no impact within
+/// the step. Once an impact has been resolved, the solver sweeps the contacts of its moving bodies again, from where
+/// they now start; each such pair is swept again here first, in the solver's order, and one switched off here whose
+/// sweep now finds an impact is switched on again, so the solver resolves exactly the impacts it would have.</item>
 /// </list>
 /// Runs whenever the solver reports new pairs during a step: after the velocity solve, and after each impact the
 /// sweeps resolve.
@@ -28,7 +32,14 @@ internal sealed class NeedlessSweeps
     // The boxes hold the shapes' skins, within which the sweeps count shapes as touching; this is to spare.
     private const float Margin = Settings.LinearSlop;
 
+    // The solver stops resolving a contact's impacts after this many in a step.
+    private const int MaxImpactsPerContact = 8;
+
     private readonly World solver;
+    private readonly ImpactTimes impacts = new();
+
+    // The pairs switched off in this step because their sweep found no impact.
+    private readonly HashSet<Contact> noImpact = new();
     private float stepTime;
 
     // Reviews so far in the step under way; only the first comes before any impact.
@@ -47,11 +58,96 @@ internal sealed class NeedlessSweeps
     {
         if (!solver.IsLocked) return;
         reviews++;
+        bool beforeSweeps = reviews == 1;
+        // Without sweeps to come (or a zero step) the solver reads no times, and nothing must tell it the sweeps began.
+        bool handTimes = Settings.ContinuousPhysics && stepTime > 0f;
+        if (beforeSweeps)
+        {
+            noImpact.Clear();
+            if (handTimes) BeginSweeps();
+        }
         ContactListHead head = solver.ContactManager.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
         {
-            if (c.Enabled && IsSwept(c) && (Apart(c) || CannotPass(c))) c.Enabled = false;
+            if (c.Enabled)
+            {
+                if (!IsSwept(c)) continue;
+                if (Apart(c) || CannotPass(c))
+                {
+                    c.Enabled = false;
+                    continue;
+                }
+                bool solverSweeps = handTimes && SolverSweepsNext(c);
+                if (!beforeSweeps && !SweptAgain(c) && !solverSweeps) continue;
+                float time = impacts.Of(c, beforeSweeps);
+                if (time > ImpactTimes.NoImpact) SwitchOff(c);
+                else if (solverSweeps) HandOver(c, time);
+            }
+            else if (!beforeSweeps && noImpact.Contains(c) && SweptAgain(c))
+            {
+                float time = impacts.Of(c, false);
+                if (time > ImpactTimes.NoImpact) continue;
+                c.Enabled = true;
+                noImpact.Remove(c);
+                if (handTimes && SolverSweepsNext(c)) HandOver(c, time);
+            }
         }
+    }
+
+    // What the solver does as its sweeps begin, done here so that the times computed now are the ones it reads: every
+    // body at the start of its sweep and out of any island, every contact without a time. The solver then skips it.
+    private void BeginSweeps()
+    {
+        BodyCollection bodies = solver.BodyList;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Body body = bodies[i];
+            SolverInternals.InIsland(body) = false;
+            SolverInternals.SweepOf(body).Alpha0 = 0f;
+        }
+        ContactListHead head = solver.ContactManager.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
+        {
+            SolverInternals.SetInIsland(c, false);
+            SolverInternals.SetHasImpactTime(c, false);
+            SolverInternals.ImpactCount(c) = 0;
+            SolverInternals.ImpactTime(c) = 1f;
+        }
+        SolverInternals.StepComplete(solver) = false;
+    }
+
+    // The solver's own test for a contact whose time it computes next: one without a time, not resolved too often
+    // already, between solid shapes.
+    private static bool SolverSweepsNext(Contact c) =>
+        !SolverInternals.HasImpactTime(c) && SolverInternals.ImpactCount(c) <= MaxImpactsPerContact &&
+        !c.FixtureA.IsSensor && !c.FixtureB.IsSensor;
+
+    private void SwitchOff(Contact c)
+    {
+        c.Enabled = false;
+        noImpact.Add(c);
+    }
+
+    // The time, as the solver would have computed it, so it builds no proxies of its own for the pair.
+    private static void HandOver(Contact c, float time)
+    {
+        SolverInternals.ImpactTime(c) = time;
+        SolverInternals.SetHasImpactTime(c, true);
+    }
+
+    // After an impact the solver sweeps again the contacts of the moving bodies the impact moved: those in its island.
+    private bool SweptAgain(Contact c) => InLastIsland(c.FixtureA.Body) || InLastIsland(c.FixtureB.Body);
+
+    // An impact's island holds a few bodies at most.
+    private bool InLastIsland(Body body)
+    {
+        if (body.BodyType != BodyType.Dynamic) return false;
+        Island island = solver.Island;
+        for (int i = 0; i < island.BodyCount; i++)
+        {
+            if (island.Bodies[i] == body) return true;
+        }
+        return false;
     }
 
     // The solver's own test for a pair it sweeps.

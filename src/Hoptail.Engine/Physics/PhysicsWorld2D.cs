@@ -17,6 +17,9 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     private readonly StandingSweeps sweeps = new();
     private NeedlessSweeps needless;
 
+    // Bodies built ahead and kept out of the solver's world until their objects first wake.
+    private readonly HashSet<Body> setAside = new();
+
     public readonly SlotList<Rigidbody2D> Bodies = new();
     public readonly SlotList<Collider2D> Colliders = new();
     public readonly LayerCollisions Layers = new();
@@ -63,7 +66,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 
     internal void SolveStep(float deltaTime)
     {
-        islands.Reserve(solver);
+        islands.Reserve(solver, setAside.Count);
         sweeps.Open(Bodies, PhysicsUnits.ToSolver(Gravity), deltaTime);
         needless.BeginStep(deltaTime);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -91,6 +94,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
             Body b = solver.BodyList[i];
             if (b.Tag is EngineObject owner && owner.isDestroyed) RemoveBody(b);
         }
+        setAside.RemoveWhere(static b => b.Tag is EngineObject owner && owner.isDestroyed);
         if (solver.BodyList.Count == 0 && Bodies.Count == 0 && Colliders.Count == 0) solver = NewSolver();
     }
 
@@ -107,6 +111,20 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
     {
         sweeps.Forget(body);
         solver.Remove(body);
+    }
+
+    /// <summary>Takes a body out of the solver's world, keeping its shapes and settings, until <see cref="Rejoin"/>.</summary>
+    public void SetAside(Body body)
+    {
+        solver.Remove(body);
+        setAside.Add(body);
+    }
+
+    /// <summary>Puts a body set aside back into the solver's world, after every body already there.</summary>
+    public void Rejoin(Body body)
+    {
+        setAside.Remove(body);
+        solver.Add(body);
     }
 
     private Body Create(EngineObject owner)

@@ -28,6 +28,9 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
     private float solvedAngle;
     private SolverVector pushing;
 
+    // Built ahead of the first activation and kept out of the solver's world until then (see Prebuild).
+    private bool setAside;
+
     int IPhysicsSlot.Slot { get; set; }
 
     public RigidbodyType2D bodyType
@@ -153,7 +156,15 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
         pushing += solverForce;
     }
 
-    internal Body SolverBody => body ??= CreateSolverBody();
+    internal Body SolverBody
+    {
+        get
+        {
+            if (body == null) body = CreateSolverBody();
+            else if (setAside) Rejoin();
+            return body;
+        }
+    }
 
     private PhysicsWorld2D World => world ??= PhysicsWorld2D.Current;
 
@@ -256,6 +267,49 @@ public sealed class Rigidbody2D : Behaviour, IPhysicsSlot
             }
             return colliders.Count > 0;
         }
+    }
+
+    /// <summary>
+    /// Builds the solver body ahead of the first activation (see <see cref="Physics2D.Prebuild"/>), with room for the
+    /// colliders that will ride on it; <see cref="SetAside"/> then takes it out of the solver's world. Returns whether
+    /// it built one.
+    /// </summary>
+    internal bool Prebuild()
+    {
+        if (body != null) return false;
+        _ = SolverBody;
+        colliders.EnsureCapacity(CountRiders(transform));
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps the prebuilt body out of the solver's world until the body is first needed, so that it joins the world
+    /// when a body built then would, in the same order among the others: the order of the solver's bodies is the
+    /// order its islands are solved in, and a replay must play out as it was recorded.
+    /// </summary>
+    internal void SetAside()
+    {
+        World.SetAside(body);
+        setAside = true;
+    }
+
+    private void Rejoin()
+    {
+        setAside = false;
+        World.Rejoin(body);
+    }
+
+    private int CountRiders(Transform t)
+    {
+        int count = 0;
+        GameObject go = t.gameObject;
+        for (int i = 0; i < go.componentCount; i++)
+        {
+            if (go.ComponentAt(i) is Collider2D c && NearestAbove(c.transform) == this) count++;
+        }
+        List<Transform> children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) count += CountRiders(children[i]);
+        return count;
     }
 
     internal void Adopt(Collider2D collider) => colliders.Add(collider);

@@ -16,7 +16,7 @@ public class SoundTrackManager : Behaviour
     private const string GameScene = GameManager.GameSceneName;
     private const float SceneChangeFadeOutSeconds = 2.5f;
     private const float MenuFadeInSeconds = 1.5f;
-    private readonly WaitForSeconds trackWait = new(0f);
+    private PauseThen nextTrack;
 
     private static readonly string[] GameTrackNames =
     [
@@ -197,18 +197,20 @@ public class SoundTrackManager : Behaviour
         else if (sceneName == GameScene && sceneContext != SceneContext.OutdoorTrampoline) LoadTracksForContext(SceneContext.OutdoorTrampoline);
     }
 
+    // Without a clip the next entry is tried at once, with no routine to start; the wait is made once, so a new track
+    // makes no garbage.
     private IEnumerator PlayNextWhenTrackEnds()
     {
         if (src.clip != null)
         {
             emptyTriesInARow = 0;
-            yield return trackWait.For(src.clip.length + SilenceTimeBetweenTracks);
-            PlayContextSensitive(false);
-            yield break;
+            nextTrack ??= new PauseThen(() => PlayContextSensitive(false));
+            return nextTrack.For(src.clip.length + SilenceTimeBetweenTracks);
         }
         emptyTriesInARow++;
         int entriesToTry = mode == PlayMode.LOOP ? nowPlayingTracks.Count : 1;
         if (emptyTriesInARow < entriesToTry) PlayContextSensitive(false);
+        return null;
     }
 
     private void TrackNames()

@@ -10,6 +10,9 @@ public class ItemConsumed : Behaviour
     public Camera cam;
     public RectTransform gUIcanvas;
 
+    // Shared by the effects, which only read it; made with the scene, so the first cookie of a run makes no garbage.
+    private readonly Gradient cookieFade = MakeCookieFade();
+
     protected override void Start()
     {
         cam = GetComponent<Camera>();
@@ -37,7 +40,7 @@ public class ItemConsumed : Behaviour
         if (particles == null) return;
         // The effect keeps this fade on its later normal uses.
         particles.colorOverLifetime.enabled = true;
-        particles.colorOverLifetime.color = MakeCookieFade();
+        particles.colorOverLifetime.color = cookieFade;
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public class ItemToss : Behaviour
 
     // Pool tags of the foods ("Food" + spawn tag), made once per food so a throw builds no string.
     private readonly Dictionary<string, string> foodPoolTags = new();
-    private readonly WaitForSeconds wait = new(0f);
+    private TossSchedule schedule;
 
     protected override void Start()
     {
@@ -49,16 +49,8 @@ public class ItemToss : Behaviour
         if (gameObject.activeInHierarchy) StartCoroutine(SpawnSchedule());
     }
 
-    public IEnumerator SpawnSchedule()
-    {
-        yield return wait.For(InitTime);
-        while (true)
-        {
-            SpawnAndSet();
-            RollType();
-            yield return wait.For(CurveWeightedRandom(spawnTimeDistribution) * MaxSpawnCd);
-        }
-    }
+    /// <summary>The routine of throws: wait <see cref="InitTime"/>, then throw, roll the next type and wait a gap, until stopped.</summary>
+    public IEnumerator SpawnSchedule() => (schedule ??= new TossSchedule(this)).Start();
 
     public void RollType() => NextType = Random.value < FoodChance ? ItemType.FOOD : ItemType.CRANE;
 

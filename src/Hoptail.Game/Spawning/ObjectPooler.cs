@@ -3,7 +3,8 @@ namespace Hoptail.Game;
 /// <summary>
 /// The scene-wide pool: makes every instance when the scene is created, hands out an inactive one on request by tag
 /// (activating it) and takes it back (deactivated). Entries match by exact tag; the first of two equal tags serves.
-/// Asking for an unknown tag or an exhausted entry throws an <see cref="ObjectPoolException"/>.
+/// Asking for an unknown tag or an exhausted entry throws an <see cref="ObjectPoolException"/>. Each copy's physics
+/// parts are built as the copy is made, so a first hand-out in the middle of a run costs no more than a later one.
 /// </summary>
 public class ObjectPooler : Behaviour
 {
@@ -164,6 +165,7 @@ public class ObjectPooler : Behaviour
     {
         GameObject copy = Instantiate(item.objectToPool);
         copy.SetActive(false);
+        Physics2D.Prebuild(copy);
         queue.Enqueue(copy);
         free.Add(copy);
         return copy;

@@ -26,7 +26,8 @@ public class WallTeleport : Behaviour
     public GameObject BackgroundBirds2;
     public TrailRenderer tr;
 
-    private readonly WaitForSeconds disableWait = new(0f);
+    // The routine that switches the collider back on, made once: a wrap makes no garbage.
+    private PauseThen lateCall;
 
     protected override void Awake()
     {
@@ -36,6 +37,7 @@ public class WallTeleport : Behaviour
         if (dog != null) dogFX = dog.GetRequiredComponent<PhysicsEffects>();
         otherWall = FindPartner();
         col = GetComponent<Collider2D>();
+        lateCall = new PauseThen(() => col.enabled = true);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -58,11 +60,7 @@ public class WallTeleport : Behaviour
         StartCoroutine(LateCall());
     }
 
-    private IEnumerator LateCall()
-    {
-        yield return disableWait.For(disableTime);
-        col.enabled = true;
-    }
+    private IEnumerator LateCall() => lateCall.For(disableTime);
 
     public void TeleportDog()
     {

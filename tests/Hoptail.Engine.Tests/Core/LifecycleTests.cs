@@ -198,6 +198,53 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
+    // Five objects awake in order; the middle one, in its Update, switches the others. Those switched on run in the same
+    // frame only if their turn is still ahead; those switched off before their turn do not run.
+    [Theory]
+    [InlineData("a", "on", "b c d e")]
+    [InlineData("e", "on", "a b c d e")]
+    [InlineData("a", "off", "a b c d e")]
+    [InlineData("e", "off", "a b c d")]
+    [InlineData("c", "off", "a b c d e")]
+    public void AnObjectSwitchedDuringTheUpdatesRunsThisFrameOnlyIfItsTurnIsStillAhead(string other, string switchTo, string expectedUpdates)
+    {
+        var objects = new Dictionary<string, GameObject>();
+        foreach (string label in new[] { "a", "b", "c", "d", "e" })
+        {
+            objects[label] = new GameObject(label);
+            if (label == "c")
+            {
+                Switcher switcher = objects[label].AddComponent<Switcher>();
+                switcher.Journal = journal;
+            }
+            else Add(objects[label], label);
+        }
+        host.Frame();
+        // One to be switched on waits switched off, after it awoke.
+        if (switchTo == "on") objects[other].SetActive(false);
+        journal.Clear();
+        objects["c"].GetComponent<Switcher>().Target = (objects[other], switchTo == "on");
+
+        host.Frame();
+
+        string ran = string.Join(" ", journal.Where(j => j.EndsWith(".Update", StringComparison.Ordinal)).Select(j => j[..j.IndexOf('.')]));
+        Assert.Equal(expectedUpdates, ran);
+    }
+
+    private sealed class Switcher : Behaviour
+    {
+        public List<string> Journal;
+        public (GameObject Object, bool Active)? Target;
+
+        protected override void Update()
+        {
+            Journal?.Add("c.Update");
+            if (Target is not { } target) return;
+            Target = null;
+            target.Object.SetActive(target.Active);
+        }
+    }
+
     [Fact]
     public void AParentsOnEnableSeesItsChildrenAlreadyActive()
     {

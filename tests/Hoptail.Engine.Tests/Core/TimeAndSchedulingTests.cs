@@ -169,6 +169,12 @@ public sealed class TimeAndSchedulingTests : IDisposable
             Steps.Add(name + " second");
         }
 
+        public IEnumerator WaitThenNote(string label, float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Steps.Add(label + " " + Time.frameCount);
+        }
+
         public IEnumerator Failing()
         {
             yield return null;
@@ -241,6 +247,55 @@ public sealed class TimeAndSchedulingTests : IDisposable
         Assert.Equal(new[] { "a first" }, r.Steps);
         host.RunFor(2f);
         Assert.Equal(new[] { "a first", "a second", "b first" }, r.Steps);
+    }
+
+    // A pause and a routine written with yield, started side by side, act in the same frames; overlapping pauses run
+    // side by side, and one stopped by deactivation is ready again.
+    [Fact]
+    public void APauseActsWhenTheSameWaitWrittenWithYieldDoesAndOverlapsAndRestartsAsRoutinesDo()
+    {
+        var r = new GameObject("r").AddComponent<Routines>();
+        var pause = new PauseThen(() => r.Steps.Add("pause " + Time.frameCount));
+        r.StartCoroutine(r.WaitThenNote("yield", 0.3f));
+        r.StartCoroutine(pause.For(0.3f));
+        host.RunFor(0.1f);
+        r.StartCoroutine(r.WaitThenNote("yield", 0.7f));
+        r.StartCoroutine(pause.For(0.7f));
+        host.RunFor(1f);
+
+        Assert.Equal(4, r.Steps.Count);
+        Assert.Equal(r.Steps[0].Replace("yield", "pause"), r.Steps[1]);
+        Assert.Equal(r.Steps[2].Replace("yield", "pause"), r.Steps[3]);
+        Assert.NotEqual(r.Steps[0], r.Steps[2]);
+
+        r.StartCoroutine(pause.For(0.2f));
+        r.gameObject.SetActive(false);
+        r.gameObject.SetActive(true);
+        r.Steps.Clear();
+        r.StartCoroutine(pause.For(0.2f));
+        host.RunFor(0.5f);
+        Assert.Single(r.Steps);
+    }
+
+    [Fact]
+    public void StartingAPauseAgainMakesNoGarbage()
+    {
+        var r = new GameObject("r").AddComponent<Routines>();
+        int done = 0;
+        var pause = new PauseThen(() => done++);
+        r.StartCoroutine(pause.For(0.05f));
+        host.RunFor(0.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            r.StartCoroutine(pause.For(0.05f));
+            host.Frames(5);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(21, done);
+        Assert.True(allocated == 0, $"Expected twenty pauses started again to allocate nothing, found {allocated} bytes.");
     }
 
     [Fact]

@@ -133,4 +133,33 @@ public sealed class TunnellingTests : IDisposable
             }
         }
     }
+
+    // Diagonally past a slab's corner, so close that the boxes round the path and the slab overlap: only the sweep
+    // itself can tell the body misses, and the layer's own sweep tells it without the solver's fresh arrays. The first
+    // body fills the solver's pool of contacts; the second is counted. The same path a little lower hits and is stopped.
+    [Theory]
+    [InlineData(1.7f, false)]
+    [InlineData(0.9f, true)]
+    public void AFastBodyPassingCloseToAShapeCostsTheSolverNothingAndOneOnTheSamePathLowerDown(float pathHeight, bool hits)
+    {
+        StandingBox("slab", Vector2.zero, new Vector2(2f, 0.5f));
+        var stepsPast = new Vector2(3f, -3f);
+        Rigidbody2D Throw(string name, float x) =>
+            MovingBox(name, new Vector2(x - 0.5f, pathHeight + 0.5f) - 2f * stepsPast, new Vector2(0.2f, 0.2f), stepsPast / PhysicsScene.Step);
+
+        Throw("first", 0f);
+        scene.Steps(6);
+        long before = Physics2D.solverAllocatedBytes;
+        Rigidbody2D counted = Throw("counted", 0f);
+        scene.Steps(6);
+        long allocated = Physics2D.solverAllocatedBytes - before;
+
+        if (hits)
+        {
+            Assert.True(counted.position.y > 0f, $"Expected the body on the lower path to be stopped on the slab, found it at {counted.position}.");
+            return;
+        }
+        Assert.True(counted.position.y < -5f, $"Expected the body on the higher path to fly on past the slab, found it at {counted.position}.");
+        Assert.True(allocated == 0, $"Expected a body sweeping past the slab to cost the solver nothing, found {allocated} bytes.");
+    }
 }
