@@ -29,8 +29,9 @@ public sealed partial class WindowReplayTests
             Assert.True(verdict.Matches, verdict.Message);
             Assert.True(verdict.Replayed.SameAs(recorded.Claim), $"Expected {recorded.Claim}, found {verdict.Replayed}.");
             Assert.Equal(recorded.FrameCount, verdict.Replayed.EndFrame);
-            // Real frame times, not a fixed step: the window's clock was read every frame.
-            Assert.True(recorded.Deltas.Distinct().Count() > 10, $"Expected the window's own frame times, found {recorded.Deltas.Distinct().Count()} different deltas.");
+            // Real frame times, not a fixed step: the window's clock was read every frame. A paced window on a quiet
+            // machine alternates two grains of the period, so a few distinct values are all a real clock promises.
+            Assert.True(recorded.Deltas.Distinct().Count() > 2, $"Expected the window's own frame times, more than two different deltas, found {recorded.Deltas.Distinct().Count()}.");
 
             // What the player saw in the window agrees with the replay.
             Match seen = PlayerSummary().Match(played.Output);
