@@ -11,9 +11,13 @@ internal sealed class DevicePlayedGame : IDisposable
 {
     private const int FramesToRunning = 900;
 
+    // Seeded, so the spawns a test meets do not hang on the tests that ran before it.
+    private const int SkySeed = 1;
+
     public DevicePlayedGame()
     {
         GameStatics.ResetForNewProgram();
+        Random.InitState(SkySeed);
         PlatformServices.Clear();
         Host = new HeadlessHost(1f / 60f);
         DesktopServices.Install(Host.Loop, offline: true);

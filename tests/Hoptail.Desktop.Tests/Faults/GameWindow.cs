@@ -20,11 +20,15 @@ internal sealed class GameWindow : IDisposable
     // The dog's drop onto the first cloud and the countdown take a few seconds of game time.
     private const int FramesToRunning = 900;
 
+    // Seeded, so the spawns a test meets do not hang on the tests that ran before it.
+    private const int SkySeed = 1;
+
     private readonly RaylibRenderer renderer;
 
     public GameWindow(int width = Width, int height = Height, bool offline = true)
     {
         GameStatics.ResetForNewProgram();
+        Random.InitState(SkySeed);
         PlatformServices.Clear();
         Host = new HeadlessHost(1f / 60f);
         DesktopServices.Install(Host.Loop, offline);
