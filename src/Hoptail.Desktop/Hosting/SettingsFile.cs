@@ -40,7 +40,11 @@ public sealed class SettingsFile
         try
         {
             byte[] bytes = BoundedFileReader.ReadAll(FilePath, MaxFileBytes);
-            return bytes == null ? null : Encoding.UTF8.GetString(bytes);
+            if (bytes == null) return null;
+            // Some editors start a UTF-8 file with a byte-order mark; left in, it would be part of the first name.
+            ReadOnlySpan<byte> text = bytes;
+            if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+            return Encoding.UTF8.GetString(text);
         }
         catch (UnreadableFileException e)
         {

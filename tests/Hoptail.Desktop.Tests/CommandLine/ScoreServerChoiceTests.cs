@@ -29,6 +29,16 @@ public sealed class ScoreServerChoiceTests : IDisposable
         Assert.Empty(host.Log.Messages(LogType.Warning));
     }
 
+    // Editors on some desktops save UTF-8 with a byte-order mark and Windows line ends.
+    [Fact]
+    public void A_settings_file_saved_with_a_byte_order_mark_and_windows_line_ends_reads_as_written()
+    {
+        File.WriteAllText(Path.Combine(host.DataFolder, SettingsFile.FileName), "server = https://file.example.org\r\n", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal("https://file.example.org/", Chosen());
+        Assert.Empty(host.Log.Messages(LogType.Warning));
+    }
+
     [Fact]
     public void Without_any_there_is_no_server_and_nothing_is_said()
     {
