@@ -20,7 +20,6 @@ public static class GameLauncher
         if (options.ScreenshotPath != null) Screenshot.PrepareFolder(options.ScreenshotPath);
         using DataFolderLock folderLock = TakeDataFolder();
         if (options.Seed is int seed) Hoptail.Engine.Random.InitState(seed);
-        Replay watched = options.ReplayPath != null ? ReadToWatch(options.ReplayPath) : null;
 
         ServerAddress server = ScoreServerChoice.Resolve(options, Environment.GetEnvironmentVariable, Application.persistentDataPath);
 
@@ -31,12 +30,13 @@ public static class GameLauncher
         RequireRegistered(firstScene);
         RunRecorder recorder = RunLibrary.Install(loop, Application.persistentDataPath);
         online?.Attach(recorder);
+        if (options.ReplayPath != null) RequestWatch(options.ReplayPath);
         if (options.Runs is int runs) QuitAfter(recorder, runs);
         try
         {
             ScriptedInput autoplay = options.Autoplay ? StartAutoPlayer(loop, options.AutoplaySkill, options.Seed) : null;
             if (options.Headless) HeadlessRun.Run(loop, firstScene, options.Frames, recorder, autoplay);
-            else WindowRun.Run(loop, firstScene, options, recorder, autoplay, watched);
+            else WindowRun.Run(loop, firstScene, options, recorder, autoplay);
         }
         finally
         {
@@ -55,16 +55,12 @@ public static class GameLauncher
         };
     }
 
-    private static Replay ReadToWatch(string path)
+    // Read and asked for before the window opens, so a file that cannot be watched ends the start with one line.
+    private static void RequestWatch(string path)
     {
         try
         {
-            Replay replay = ReplayFile.ReadFile(path);
-            if (replay.RulesVersion != RulesVersion.Current)
-            {
-                throw new ReplayRefusedException(ReplayRefusal.OtherRulesVersion, $"Expected a replay recorded under rules version {RulesVersion.Current}, found rules version {replay.RulesVersion}.");
-            }
-            return replay;
+            RunLibrary.Theater.Request(ReplayFile.ReadFile(path));
         }
         catch (ReplayRefusedException e)
         {

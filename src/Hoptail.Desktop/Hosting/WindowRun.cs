@@ -19,9 +19,11 @@ internal static class WindowRun
 {
     public const string Title = "Hoptail";
 
-    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, RunRecorder recorder, IInputSource autoplay, Replay watched)
+    public static void Run(EngineLoop loop, string firstScene, LaunchOptions options, RunRecorder recorder, IInputSource autoplay)
     {
         DisplayCheck.Require();
+        // The launcher has asked for the replay the window was started to watch.
+        bool watching = RunLibrary.Theater.HasRequest;
         KeptWindow window = KeptWindow.Read(options, Application.persistentDataPath);
         WindowSize size = window.StartSize;
         // Opening the window takes a while. Meanwhile the SVG drawing readies itself for the first frame, and the first
@@ -33,7 +35,7 @@ internal static class WindowRun
         Task firstSceneBuilt = Task.Run(() =>
         {
             RenderWorld.Of(loop).Place(ScreenPlacement.Fit(size.Width, size.Height, RenderWorld.ScreenAspect));
-            if (watched == null) loop.LoadFirstScene(firstScene);
+            if (!watching) loop.LoadFirstScene(firstScene);
         });
         RaylibLog.ShowWarnings();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -55,7 +57,7 @@ internal static class WindowRun
             recorder.Devices = autoplay != null ? new OverlaidInput(devices, autoplay) : devices;
             loop.InputSource = recorder.Input;
             loop.TextEntry = new RaylibTextEntry();
-            if (watched != null) StartWatching(watched);
+            if (watching) StartWatching();
             RunFrames(loop, renderer, options, window);
             window.Save();
         }
@@ -70,11 +72,10 @@ internal static class WindowRun
         }
     }
 
-    private static void StartWatching(Replay replay)
+    private static void StartWatching()
     {
         ReplayTheater theater = RunLibrary.Theater;
         theater.QuitOnLeave = true;
-        theater.Request(replay);
         theater.BeginRequested();
     }
 
