@@ -80,4 +80,15 @@ public sealed class ScoreServerChoiceTests : IDisposable
         Assert.Contains("It is left aside this time.", host.Log.Messages(LogType.Warning)[^1]);
         Assert.True(File.Exists(Path.Combine(host.DataFolder, SettingsFile.FileName)));
     }
+
+    [Fact]
+    public void A_folder_in_the_settings_file_s_place_is_warned_about_and_left_where_it_is()
+    {
+        string path = Path.Combine(host.DataFolder, SettingsFile.FileName);
+        Directory.CreateDirectory(path);
+
+        Assert.Null(Chosen());
+        Assert.EndsWith("It is left aside this time.", Assert.Single(host.Log.Messages(LogType.Warning)));
+        Assert.True(Directory.Exists(path));
+    }
 }
