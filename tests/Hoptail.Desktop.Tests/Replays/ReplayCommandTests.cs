@@ -37,4 +37,21 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.True(run.ExitCode == ExitCode.Failure, run.ToString());
         Assert.StartsWith($"Cannot watch {Path.Combine(folder, "missing.replay")}: Expected to read the replay ", run.Errors.Trim());
     }
+
+    // Before any window opens, in the words the Runs window uses.
+    [Fact]
+    public async Task AReplayOfOtherRulesIsRefusedBeforeTheWindowOpens()
+    {
+        Replay kept = ReplayFile.ReadFile(Fixture);
+        var newer = new Replay(RulesVersion.Current + 1, kept.Seed, kept.RecordedAt, kept.CarryOver, kept.Tape, kept.Claim, kept.Story);
+        string path = Path.Combine(folder, "newer.replay");
+        File.WriteAllBytes(path, ReplayFile.Write(newer));
+
+        GameProcessResult run = await GameProcess.RunAsync(["--replay", path], new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == ExitCode.Failure, run.ToString());
+        Assert.Equal(
+            $"Cannot watch {path}: Expected a replay recorded under rules version {RulesVersion.Current}, found rules version {RulesVersion.Current + 1}: another version of the game plays it otherwise.",
+            run.Errors.Trim());
+    }
 }
