@@ -78,6 +78,27 @@ public sealed class PlayerAndLimitTests
     }
 
     [Fact]
+    public async Task A_flood_with_one_token_is_held_back_and_other_tokens_are_not()
+    {
+        await using RunningServer server = await RunningServer.StartAsync(s => s with { RequestsPerMinutePerToken = 5 });
+        PlayerCreated flooder = await server.RegisterAsync("Biscuit");
+        PlayerCreated other = await server.RegisterAsync("Crumpet");
+        var answers = new List<HttpStatusCode>();
+        for (int i = 0; i < 8; i++) answers.Add((await MeAsync(server, flooder.Token)).StatusCode);
+
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 5), .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3)], answers);
+        Assert.Equal(HttpStatusCode.OK, (await MeAsync(server, other.Token)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("/api/v1/leaderboard")).StatusCode);
+    }
+
+    private static Task<HttpResponseMessage> MeAsync(RunningServer server, string token)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, "/api/v1/players/me");
+        request.Headers.Authorization = new("Bearer", token);
+        return server.Http.SendAsync(request);
+    }
+
+    [Fact]
     public async Task Registrations_have_their_own_tighter_limit()
     {
         await using RunningServer server = await RunningServer.StartAsync(s => s with { RegistrationsPerHourPerAddress = 3 });
