@@ -159,6 +159,13 @@ public sealed class PlayerAndLimitTests
         await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/runs/" + new string('a', 32)), HttpStatusCode.NotFound, "which is none");
         await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/runs/" + new string('z', 500)), HttpStatusCode.NotFound, "zzz...");
         await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard?count=1000"), HttpStatusCode.BadRequest, "from 1 to 100, found 1000");
+        await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard?count=ten"), HttpStatusCode.BadRequest, "from 1 to 100, found \"ten\".");
+        await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard?count=99999999999"), HttpStatusCode.BadRequest, "found \"99999999999\"");
+        await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/runs/" + new string('a', 32) + "?wait=" + new string('9', 500)), HttpStatusCode.BadRequest,
+            "from 0 to 10 seconds, found \"9999999999999999...\".");
+        await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard/players/" + new string('b', 32) + "?neighbours=-1"), HttpStatusCode.BadRequest,
+            "from 0 to 25 neighbours, found -1.");
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("/api/v1/leaderboard?count=")).StatusCode);
         await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard/players/" + new string('b', 32)), HttpStatusCode.NotFound, "with a verified run");
     }
 }
