@@ -26,11 +26,12 @@ public static class RunEndpoints
                 return Problems.BadRequest($"Expected a wait from 0 to {MaxWaitSeconds} seconds, found {found}.");
             }
             if (!PublicId.IsWellFormed(id)) return UnknownRun(id);
+            using VerdictSignals.Watch watch = seconds > 0 ? signals.Listen(id) : null;
             RunRecord run = await store.FindRunAsync(id, context.RequestAborted);
             if (run == null) return UnknownRun(id);
-            if (run.Status == RunStatus.Pending && seconds > 0)
+            if (run.Status == RunStatus.Pending && watch != null)
             {
-                await signals.WaitAsync(id, TimeSpan.FromSeconds(seconds), context.RequestAborted);
+                await watch.WaitAsync(TimeSpan.FromSeconds(seconds), context.RequestAborted);
                 run = await store.FindRunAsync(id, context.RequestAborted);
             }
             return Results.Ok(View(run));
