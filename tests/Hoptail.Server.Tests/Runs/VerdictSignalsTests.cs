@@ -20,5 +20,4 @@ public sealed class VerdictSignalsTests
         signals.Signal("other");
         await waiting;
     }
-
 }
