@@ -25,7 +25,8 @@ public sealed class PlayerAndLimitTests
         using HttpResponseMessage response = await server.Http.PostAsJsonAsync("/api/v1/players", new { name });
 
         await ProblemAssert.IsAsync(response, HttpStatusCode.BadRequest, detail);
-        Assert.Equal("Biscuit", (await server.TicketAsync(first.Token)) is { } ? "Biscuit" : null);
+        PlayerView still = await (await MeAsync(server, first.Token)).Content.ReadFromJsonAsync<PlayerView>();
+        Assert.Equal((first.Id, "Biscuit"), (still.Id, still.Name));
         Assert.Equal("Crumpet", (await server.RegisterAsync("Crumpet")).Name);
     }
 
