@@ -78,6 +78,29 @@ public sealed class PlayerAndLimitTests
         Assert.True(refused.Headers.RetryAfter.Delta > TimeSpan.Zero);
     }
 
+    [Theory]
+    [InlineData(null, 3)]
+    [InlineData("10.0.0.1", 3)] // another proxy trusted: loopback is not, whatever the framework's default
+    [InlineData("127.0.0.1", 6)]
+    public async Task A_forwarded_address_counts_only_from_a_trusted_proxy(string proxy, int answered)
+    {
+        await using RunningServer server = await RunningServer.StartAsync(s => s with
+        {
+            RequestsPerMinutePerAddress = 3,
+            TrustedProxies = proxy == null ? [] : [IPAddress.Parse(proxy)],
+        });
+        int ok = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            // A client that names a new address each time, as if it came through a proxy.
+            using var request = new HttpRequestMessage(HttpMethod.Get, "/api/v1/leaderboard");
+            request.Headers.Add("X-Forwarded-For", $"203.0.113.{i + 1}");
+            if ((await server.Http.SendAsync(request)).StatusCode == HttpStatusCode.OK) ok++;
+        }
+
+        Assert.Equal(answered, ok);
+    }
+
     [Fact]
     public async Task A_flood_with_one_token_is_held_back_and_other_tokens_are_not()
     {
