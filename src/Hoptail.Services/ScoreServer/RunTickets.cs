@@ -51,10 +51,13 @@ internal sealed class RunTickets : IRunSeedSource
         Ask();
     }
 
-    /// <summary>Once a frame: asks when a ticket is wanted and the wait after the last failure is over.</summary>
+    /// <summary>
+    /// Once a frame: asks when a ticket is wanted (none in hand, or the one in hand too old for a run) and the wait
+    /// after the last failure is over.
+    /// </summary>
     public void Tick()
     {
-        if (!asking && held == null && options.Clock.GetTimestamp() >= retryAt) Ask();
+        if (!asking && options.Clock.GetTimestamp() >= retryAt && !Usable(held)) Ask();
     }
 
     public int NextSeed()

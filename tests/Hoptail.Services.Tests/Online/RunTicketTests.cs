@@ -78,6 +78,17 @@ public sealed class RunTicketTests : IDisposable
     }
 
     [Fact]
+    public void A_ticket_that_grows_too_old_in_hand_is_replaced_before_the_next_run()
+    {
+        AwaitAsks(1);
+        // The player rests in the menu until the ticket in hand has too little time left for a run.
+        clock.Advance(TimeSpan.FromMinutes(91));
+
+        AwaitAsks(2);
+        Assert.Equal(1002, Services.Tickets.NextSeed());
+    }
+
+    [Fact]
     public void Tickets_for_other_rules_are_never_used_and_say_why_once()
     {
         rulesVersion = RulesVersion.Current + 1;
