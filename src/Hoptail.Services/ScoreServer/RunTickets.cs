@@ -108,6 +108,9 @@ internal sealed class RunTickets : IRunSeedSource
             return;
         }
         if (asker == account()) held = new HeldTicket(ticket.Answer, ticket.ValidFor, asker, options.Clock.GetTimestamp());
+        // A ticket soon too old for a run is not replaced at once: a server that hands out short-lived ones is asked
+        // no more often than a failed ask is tried again.
+        retryAt = options.Clock.GetTimestamp() + Ticks(options.RetryFirst);
     }
 
     private void Failed(ScoreServerException problem)
