@@ -70,4 +70,39 @@ public sealed class ReplayStoreTests : IClassFixture<OneRecordedRun>, IDisposabl
         Assert.True(File.Exists(SetAside.CopyName(damaged, 1)) && !File.Exists(damaged));
         Assert.Single(log.Entries, e => e.Type == LogType.Warning && e.Message.StartsWith($"Expected a kept run in {damaged}, found a file that does not read (Expected the replay's content to match its hash"));
     }
+
+    [Fact]
+    public void OnlyItsOwnNamesAreTouchedAndNothingWhileAnotherGameOwnsTheFolder()
+    {
+        var store = new ReplayStore(dataFolder);
+        Directory.CreateDirectory(store.Folder);
+        string saved = Path.Combine(store.Folder, "my-best.replay");
+        string notes = Path.Combine(store.Folder, "run-notes.txt");
+        File.WriteAllBytes(saved, run.File);
+        File.WriteAllText(notes, "a player's own");
+        // Each heavier than the last: the ten most recent are also the best.
+        for (int i = 0; i < 20; i++) store.Keep(ReplayVariants.Weighing(run.Replay, 10f + i, Start.AddHours(i)));
+
+        Assert.Equal(10, store.List().Count);
+        Assert.True(File.Exists(saved) && File.Exists(notes), "Expected the files the store did not make left where they were.");
+
+        string damaged = Path.Combine(store.Folder, "run-20250301-000000-000-00000000.replay");
+        byte[] damagedBytes = run.CopyOfFile();
+        damagedBytes[^1] ^= 0x01;
+        File.WriteAllBytes(damaged, damagedBytes);
+        string[] before = Directory.GetFiles(store.Folder).Order().ToArray();
+        Application.ownsDataFolder = false;
+        try
+        {
+            store.Keep(ReplayVariants.Weighing(run.Replay, 999f, Start.AddDays(2)));
+            Assert.Equal(10, store.List().Count);
+        }
+        finally
+        {
+            Application.ownsDataFolder = true;
+        }
+
+        Assert.Equal(before, Directory.GetFiles(store.Folder).Order());
+        Assert.DoesNotContain(log.Entries, e => e.Type == LogType.Warning);
+    }
 }
