@@ -72,6 +72,21 @@ public sealed class ReplayStoreTests : IClassFixture<OneRecordedRun>, IDisposabl
     }
 
     [Fact]
+    public void AKeptFileChangedAfterItWasListedIsReadAgain()
+    {
+        var store = new ReplayStore(dataFolder);
+        store.Keep(ReplayVariants.Weighing(run.Replay, 50f, Start));
+        store.Keep(ReplayVariants.Weighing(run.Replay, 60f, Start.AddMinutes(1)));
+        string heavier = store.List()[0].Path;
+
+        File.WriteAllBytes(heavier, run.File[..^1]);
+        IReadOnlyList<KeptRun> kept = store.List();
+
+        Assert.Equal([50f], kept.Select(k => k.Replay.Claim.Weight));
+        Assert.True(File.Exists(SetAside.CopyName(heavier, 1)) && !File.Exists(heavier));
+    }
+
+    [Fact]
     public void OnlyItsOwnNamesAreTouchedAndNothingWhileAnotherGameOwnsTheFolder()
     {
         var store = new ReplayStore(dataFolder);
