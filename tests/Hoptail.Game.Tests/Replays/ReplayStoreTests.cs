@@ -86,6 +86,33 @@ public sealed class ReplayStoreTests : IClassFixture<OneRecordedRun>, IDisposabl
         Assert.True(File.Exists(SetAside.CopyName(heavier, 1)) && !File.Exists(heavier));
     }
 
+    public static TheoryData<string> NoPlainFiles => new() { "named pipe", "link to an endless device" };
+
+    [Theory]
+    [MemberData(nameof(NoPlainFiles))]
+    public async Task WhatIsNoPlainFileUnderAKeptRunsNameIsSetAsideWithoutTheListWaitingOnIt(string kind)
+    {
+        var store = new ReplayStore(dataFolder);
+        store.Keep(ReplayVariants.Weighing(run.Replay, 50f, Start));
+        string odd = Path.Combine(store.Folder, "run-20250301-130000-000-00000000.replay");
+        if (kind == "named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", odd);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.CreateSymbolicLink(odd, "/dev/zero");
+        }
+
+        // A list that waits on the pipe for a writer ends the test with a timeout instead of hanging it.
+        IReadOnlyList<KeptRun> kept = await Task.Run(store.List).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal([50f], kept.Select(k => k.Replay.Claim.Weight));
+        Assert.False(Path.Exists(odd), $"Expected the {kind} moved aside, found it still at {odd}.");
+        Assert.Single(log.Entries, e => e.Type == LogType.Warning && e.Message.StartsWith($"Expected a kept run in {odd}, found a file that does not read (") && e.Message.EndsWith("it is set aside as " + Path.GetFileName(SetAside.CopyName(odd, 1)) + "."));
+    }
+
     [Fact]
     public void OnlyItsOwnNamesAreTouchedAndNothingWhileAnotherGameOwnsTheFolder()
     {
