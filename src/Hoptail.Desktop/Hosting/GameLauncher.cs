@@ -60,10 +60,7 @@ public static class GameLauncher
         try
         {
             Replay replay = ReplayFile.ReadFile(path);
-            if (replay.RulesVersion != RulesVersion.Current)
-            {
-                throw new ReplayRefusedException(ReplayRefusal.OtherRulesVersion, $"Expected a replay recorded under rules version {RulesVersion.Current}, found rules version {replay.RulesVersion}.");
-            }
+            replay.RequirePlayable();
             return replay;
         }
         catch (ReplayRefusedException e)

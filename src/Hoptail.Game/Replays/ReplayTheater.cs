@@ -47,7 +47,7 @@ public sealed class ReplayTheater
     public void Request(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        if (replay.RulesVersion != RulesVersion.Current) throw new ReplayRefusedException(ReplayRefusal.OtherRulesVersion, ReplayRun.OtherRulesMessage(replay.RulesVersion));
+        replay.RequirePlayable();
         requested = replay;
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
 using Hoptail.Desktop.Hosting;
 using Hoptail.Desktop.Tests.Faults;
 using Hoptail.Game.Replays;
@@ -36,5 +38,24 @@ public sealed class ReplayCommandTests : IDisposable
 
         Assert.True(run.ExitCode == ExitCode.Failure, run.ToString());
         Assert.StartsWith($"Cannot watch {Path.Combine(folder, "missing.replay")}: Expected to read the replay ", run.Errors.Trim());
+    }
+
+    [Fact]
+    public async Task AReplayOfOtherRulesIsNeitherCheckedNorWatched()
+    {
+        string other = Path.Combine(folder, "other-rules.replay");
+        byte[] bytes = File.ReadAllBytes(Fixture);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), RulesVersion.Current + 1);
+        SHA256.HashData(bytes.AsSpan(0, bytes.Length - ReplayFile.HashSize), bytes.AsSpan(bytes.Length - ReplayFile.HashSize));
+        File.WriteAllBytes(other, bytes);
+
+        GameProcessResult check = await GameProcess.RunAsync(["--replay", other, "--headless"]);
+        GameProcessResult watch = await GameProcess.RunAsync(["--replay", other]);
+
+        string refusal = $"Expected a replay recorded under rules version {RulesVersion.Current}, found rules version {RulesVersion.Current + 1}: another version of the game plays it otherwise.";
+        Assert.True(check.ExitCode == ExitCode.Failure, check.ToString());
+        Assert.EndsWith("Replay refused: " + refusal, check.Output.Trim());
+        Assert.True(watch.ExitCode == ExitCode.Failure, watch.ToString());
+        Assert.Equal($"Cannot watch {other}: {refusal}", watch.Errors.Trim());
     }
 }
