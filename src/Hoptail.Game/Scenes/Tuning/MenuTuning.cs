@@ -71,10 +71,11 @@ public static class MenuTuning
     public static readonly Vector2 PauseButtonPosition = new(420f, 820f);
     public static readonly Vector2 WeightDisplayPosition = new(-300f, 830f);
     public static readonly Vector2 WeightDisplaySize = new(400f, 128f);
-    public static readonly Vector2 WeightLabelOffset = new(44f, 4f);
+    public static readonly Vector2 WeightLabelOffset = new(52f, 4f);
     // Lower than two lines of the smallest size, so a long weight shrinks on one line instead of wrapping; clear of
-    // the pill's rounded end, so four-figure weights keep their "kg" inside it.
-    public static readonly Vector2 WeightLabelSize = new(256f, 50f);
+    // the weight icon's ring on the left and the pill's rounded end on the right, so a three-figure weight does not
+    // run under the ring and four-figure weights keep their "kg" inside the pill.
+    public static readonly Vector2 WeightLabelSize = new(240f, 50f);
     public const int WeightFontSize = 36;
     public const int WeightMinFontSize = 22;
 
