@@ -11,7 +11,7 @@ namespace Hoptail.Engine;
 /// After its velocity solve the solver sweeps every enabled contact with a standing, kinematic or bullet side from
 /// where its bodies were to where they are now, building two fresh vertex arrays for the pair each time: every item
 /// within the broad phase's margin of an opened wall was swept, step after step, and that was most of a crowded sky's
-/// garbage. Before the sweeps, two kinds of contact are switched off for the rest of the step (the next step's contact
+/// garbage. Before the sweeps, three kinds of contact are switched off for the rest of the step (the next step's contact
 /// update switches them on again):
 /// <list type="bullet">
 /// <item>a pair whose shapes' paths through the step stay apart: its sweep could only find it apart, so nothing else

@@ -13,7 +13,7 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
 {
     private World solver;
     private readonly ContactQueue contacts = new();
-    private readonly IslandCapacity islands = new();
+    private IslandCapacity islands;
     private readonly StandingSweeps sweeps = new();
     private NeedlessSweeps needless;
 
@@ -31,6 +31,8 @@ internal sealed class PhysicsWorld2D : IPhysicsSimulation
         var broadPhase = new LayeredBroadPhase(Layers);
         var world = new World(broadPhase) { Gravity = SolverVector.Zero };
         needless = new NeedlessSweeps(world);
+        // The reserve is the island's own: a fresh solver's island starts empty.
+        islands = new IslandCapacity();
         broadPhase.PairsUpdated = needless.SwitchOffNeedless;
         world.ContactManager.BeginContact = contacts.Recorder;
         world.ContactManager.PreSolve = TriggerContacts.KeepOutOfSolver;

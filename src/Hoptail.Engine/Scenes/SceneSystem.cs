@@ -4,7 +4,7 @@ namespace Hoptail.Engine;
 /// Registered scenes, the active one, and the loads waiting for the end of the frame. A load destroys every object
 /// that is not persistent, raises the unloaded notification, raises the building notification, builds the new scene
 /// (its components awake after the build), raises the loaded notification; Start follows before the new objects'
-/// first update.
+/// first update. A handler that throws is logged and stops neither the other handlers nor the load.
 /// </summary>
 internal sealed class SceneSystem
 {
@@ -84,7 +84,7 @@ internal sealed class SceneSystem
             loop.Objects.DestroySceneObjects(old.handle);
             loop.Objects.Compact();
             loop.OnSceneUnloaded();
-            Unloaded?.Invoke(old);
+            Notify(Unloaded, old);
         }
         var scene = new Scene(nextHandle++, definition.Name);
         active = scene;

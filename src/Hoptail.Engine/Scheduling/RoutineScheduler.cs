@@ -59,6 +59,8 @@ internal sealed class RoutineScheduler
         if (!owner.gameObject.activeInHierarchy || owner.isDestroyed)
         {
             Debug.LogError($"Expected an active game object to run a routine on, but '{owner.name}' is inactive; the routine was not started.", owner);
+            // Given back as a stopped one is, so a routine made once (a pause) is ready for its next start.
+            (body as IDisposable)?.Dispose();
             return default;
         }
         Routine r = free.Count > 0 ? free.Pop() : new Routine();

@@ -32,10 +32,9 @@ public readonly record struct ClockState
         }
         if (!(FixedDelta > 0f && FixedDelta <= GameClock.MaxFrameDelta)) return Say($"a physics step above 0 and at most {GameClock.MaxFrameDelta} s, found {FixedDelta}");
         if (!Within(FixedAccumulator, -GameClock.DueTolerance, FixedDelta)) return Say($"time waiting for a physics step from 0 to {FixedDelta} s, found {FixedAccumulator}");
-        if (!Within(FrameDelta, 0d, MaxSeconds) || !Within(UnscaledDelta, 0d, GameClock.MaxFrameDelta))
-        {
-            return Say($"frame deltas from 0 to {GameClock.MaxFrameDelta} s, found {FrameDelta} scaled and {UnscaledDelta} unscaled");
-        }
+        // The scaled delta is the unscaled one times a time scale that may have changed since.
+        if (!Within(FrameDelta, 0d, MaxSeconds)) return Say($"a scaled frame delta from 0 to {MaxSeconds} s, found {FrameDelta}");
+        if (!Within(UnscaledDelta, 0d, GameClock.MaxFrameDelta)) return Say($"an unscaled frame delta from 0 to {GameClock.MaxFrameDelta} s, found {UnscaledDelta}");
         if (!Within(TimeScale, 0d, 100d)) return Say($"a time scale from 0 to 100, found {TimeScale}");
         if (FrameCount < 0 || CompletedFixedSteps < 0) return Say($"counts of at least 0, found {FrameCount} frames and {CompletedFixedSteps} physics steps");
         return null;

@@ -264,4 +264,43 @@ public sealed class LifecycleTests : IDisposable
         public bool ChildActiveAtEnable;
         protected override void OnEnable() => ChildActiveAtEnable = transform.GetChild(0).gameObject.activeInHierarchy;
     }
+
+    // A replay's player takes itself off when its tape ends, in its own tick: the systems after it still tick that frame.
+    [Fact]
+    public void AFrameSystemRemovedInAFrameTicksNoMoreFromTheNextAndTheOthersTickOn()
+    {
+        var first = new JournalledSystem("first", journal);
+        var leaving = new JournalledSystem("leaving", journal) { LeaveOnTick = 2 };
+        var last = new JournalledSystem("last", journal);
+        leaving.Loop = host.Loop;
+        host.Loop.AddFrameSystem(first);
+        host.Loop.AddFrameSystem(leaving);
+        host.Loop.AddFrameSystem(last);
+
+        host.Frames(3);
+        host.Loop.RemoveFrameSystem(first);
+        host.Frame();
+
+        Assert.Equal(new[]
+        {
+            "first 1", "leaving 1", "last 1",
+            "first 2", "leaving 2", "last 2",
+            "first 3", "last 3",
+            "last 4",
+        }, journal);
+    }
+
+    private sealed class JournalledSystem(string name, List<string> journal) : IFrameSystem
+    {
+        public EngineLoop Loop;
+        public int LeaveOnTick = -1;
+        private int ticks;
+
+        public void Tick(float unscaledDeltaTime)
+        {
+            ticks++;
+            journal.Add($"{name} {ticks}");
+            if (ticks == LeaveOnTick) Loop.RemoveFrameSystem(this);
+        }
+    }
 }

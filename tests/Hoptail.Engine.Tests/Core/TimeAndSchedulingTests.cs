@@ -278,6 +278,28 @@ public sealed class TimeAndSchedulingTests : IDisposable
     }
 
     [Fact]
+    public void APauseRefusedOnAnInactiveObjectIsReadyForItsNextStart()
+    {
+        var r = new GameObject("r").AddComponent<Routines>();
+        int done = 0;
+        var pause = new PauseThen(() => done++);
+        r.StartCoroutine(pause.For(0.05f));
+        host.RunFor(0.2f);
+        r.gameObject.SetActive(false);
+        r.StartCoroutine(pause.For(0.05f));
+        r.gameObject.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.StartCoroutine(pause.For(0.05f));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.RunFor(0.2f);
+
+        Assert.Equal(2, done);
+        Assert.Contains(host.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("'r' is inactive"));
+        Assert.True(allocated == 0, $"Expected the pause's own start after a refused one, found a spare made ({allocated} bytes).");
+    }
+
+    [Fact]
     public void StartingAPauseAgainMakesNoGarbage()
     {
         var r = new GameObject("r").AddComponent<Routines>();

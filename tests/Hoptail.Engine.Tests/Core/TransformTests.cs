@@ -29,6 +29,39 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(0f, 7f, 0f), child.position);
     }
 
+    // The inverted matrix is kept between calls: every change to the transform or above it must be seen.
+    [Fact]
+    public void InverseTransformPointFollowsEveryChangeToTheTransformAndItsParents()
+    {
+        var pool = new GameObject("pool").transform;
+        var parent = new GameObject("parent").transform;
+        parent.SetParent(pool, false);
+        parent.position = new Vector3(10f, 0f, 0f);
+        var world = new Vector3(12f, 3f, 0f);
+        Near(new Vector3(2f, 3f, 0f), parent.InverseTransformPoint(world));
+
+        parent.localScale = new Vector3(2f, 1f, 1f);
+        Near(new Vector3(1f, 3f, 0f), parent.InverseTransformPoint(world));
+        pool.position = new Vector3(0f, 3f, 0f);
+        Near(new Vector3(1f, 0f, 0f), parent.InverseTransformPoint(world));
+        pool.rotation = Quaternion.Euler(0f, 0f, 90f);
+        Near(parent.InverseTransformPoint(world), InvertedByHand(parent, world));
+
+        // Flattened it has no inverse, and the offset stands in; restored, the inverse is back.
+        parent.localScale = new Vector3(0f, 1f, 1f);
+        Near(world - parent.position, parent.InverseTransformPoint(world));
+        parent.localScale = Vector3.one;
+        Near(InvertedByHand(parent, world), parent.InverseTransformPoint(world));
+    }
+
+    private static Vector3 InvertedByHand(Transform t, Vector3 world)
+    {
+        Vector3 offset = world - t.position;
+        Vector3 turned = Quaternion.Inverse(t.rotation) * offset;
+        Vector3 scale = t.lossyScale;
+        return new Vector3(turned.x / scale.x, turned.y / scale.y, turned.z / scale.z);
+    }
+
     [Fact]
     public void SetParentKeepsTheWorldPoseOrTheLocalValuesAsAsked()
     {

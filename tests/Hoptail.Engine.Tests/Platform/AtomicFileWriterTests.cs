@@ -61,4 +61,18 @@ public sealed class AtomicFileWriterTests : IDisposable
         Assert.Equal("old", File.ReadAllText(Target));
         Assert.Equal([Target], Directory.GetFileSystemEntries(folder.Path));
     }
+
+    // A file that holds a secret replaces one anybody could read, and must not take over its permissions.
+    [Fact]
+    public void ASecretsFileIsTheOwnersAloneEvenWhereItReplacesAReadableOne()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.WriteAllText(Target, "old");
+        File.SetUnixFileMode(Target, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        AtomicFileWriter.Write(Target, stream => stream.Write("token"u8), ownerOnly: true);
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(Target));
+        Assert.Equal("token", File.ReadAllText(Target));
+    }
 }

@@ -78,4 +78,31 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Contains("Menu", e.Message);
         Assert.Contains("Nowhere", e.Message);
     }
+
+    // A recording starts in the building notification, so it must come after the old scene is gone and before anything
+    // of the new one exists; a handler that throws is logged and stops neither the other handlers nor the load.
+    [Fact]
+    public void ALoadNotifiesUnloadingBuildingAndLoadingInOrderWhateverAHandlerThrows()
+    {
+        host.Loop.LoadFirstScene("Menu");
+        var heard = new List<string>();
+        void Throw(string moment) => throw new InvalidOperationException("a handler failed while " + moment);
+        SceneManager.sceneUnloaded += _ => Throw("unloading");
+        SceneManager.sceneUnloaded += old => heard.Add($"unloaded {old.name}, menu object {(GameObject.Find("menu object") == null ? "gone" : "there")}");
+        SceneManager.sceneBuilding += _ => Throw("building");
+        SceneManager.sceneBuilding += next => heard.Add($"building {next.name}, game object {(GameObject.Find("game object") == null ? "not yet" : "there")}");
+        SceneManager.sceneLoaded += (_, _) => Throw("loading");
+        SceneManager.sceneLoaded += (next, _) => heard.Add($"loaded {next.name}");
+
+        SceneManager.LoadScene("Game");
+        host.Frame();
+
+        Assert.Equal(new[] { "unloaded Menu, menu object gone", "building Game, game object not yet", "loaded Game" }, heard);
+        Assert.NotNull(GameObject.Find("game object"));
+        string[] errors = host.Log.Messages(LogType.Error).ToArray();
+        Assert.Equal(3, errors.Length);
+        Assert.Contains("a handler failed while unloading", errors[0]);
+        Assert.Contains("a handler failed while building", errors[1]);
+        Assert.Contains("a handler failed while loading", errors[2]);
+    }
 }

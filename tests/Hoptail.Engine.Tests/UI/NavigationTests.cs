@@ -158,6 +158,33 @@ public sealed class NavigationTests : IDisposable
         Assert.Same(top, UINavigation.focused);
     }
 
+    // The navigation sleeps while no widget could take the focus (in play), so the count of those that could must
+    // follow every way a widget comes and goes.
+    [Fact]
+    public void WithNoWidgetToFocusTheFocusHidesAndItComesBackWithTheWidgets()
+    {
+        Selectable[] widgets = { top, middle, bottom, volume };
+        Press(KeyCode.DownArrow);
+        Assert.Same(top, UINavigation.focused);
+        Assert.Equal(4, RenderWorld.Current.navigableWidgets);
+
+        foreach (Selectable w in widgets) w.gameObject.SetActive(false);
+        bottom.navigable = false;
+        bottom.navigable = true;
+        ui.Host.Frame();
+        Assert.Null(UINavigation.focused);
+        Assert.Equal(0, RenderWorld.Current.navigableWidgets);
+
+        foreach (Selectable w in widgets) w.gameObject.SetActive(true);
+        top.enabled = false;
+        middle.navigable = false;
+        EngineObject.Destroy(volume.gameObject);
+        ui.Host.Frame();
+        Assert.Equal(1, RenderWorld.Current.navigableWidgets);
+        Press(KeyCode.DownArrow);
+        Assert.Same(bottom, UINavigation.focused);
+    }
+
     private Button Clicking(string name, Vector2 centre)
     {
         Button b = ui.Add<Button>(name, centre, new Vector2(400f, 150f));
