@@ -142,6 +142,35 @@ public sealed class LocalProfileStoreTests : IDisposable
     }
 
     [Fact]
+    public void ScoreServerAccountsAreKeptForTheOwnerOnlyAndOnlyWholeOnesOnePerServerSurvive()
+    {
+        const string Here = "http://127.0.0.1:5170/";
+        const string There = "https://scores.example.org/";
+        static OnlineAccount Account(string server, string id, string name, string token) => new() { Server = server, PlayerId = id, Name = name, Token = token };
+        store.Save(new LocalProfile
+        {
+            OnlineAccounts =
+            {
+                Account(Here, "p1", "Rex", "first-token"),
+                Account(Here, "p2", "Max", "second-token"),
+                Account(There, "p3", "Bo", "has a space"),
+                Account(There, "../p4", "Bo", "token"),
+                Account(There, "p5", "Bo\u0000", "token"),
+                null,
+                Account(null, "p6", "Bo", "token"),
+                Account(There, "p7", "Bo", "good-token"),
+            },
+        });
+
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(store.FilePath));
+        LocalProfile loaded = new LocalProfileStore(host.DataFolder).Load();
+        loaded.Repair("rex");
+
+        Assert.Equal(new[] { (Here, "p1", "first-token"), (There, "p7", "good-token") }, loaded.OnlineAccounts.Select(a => (a.Server, a.PlayerId, a.Token)));
+        Assert.Equal("p1", loaded.AccountFor(Here).PlayerId);
+    }
+
+    [Fact]
     public void AMissingFileIsACleanProfileWithoutAWarning()
     {
         LocalProfile loaded = store.Load();

@@ -61,6 +61,7 @@ public static class ServerCommandLine
                     break;
                 case "--data-dir":
                     dataFolder = Value(args, ref i);
+                    if (string.IsNullOrWhiteSpace(dataFolder)) throw new CommandLineException("Expected a folder after --data-dir, found an empty value.");
                     break;
                 case "--database":
                     database = Value(args, ref i);

@@ -15,17 +15,21 @@ public static class LeaderboardEndpoints
 
     public static void Map(RouteGroupBuilder api)
     {
-        api.MapGet("/leaderboard", async (int? count, IScoreStore store, HttpContext context) =>
+        api.MapGet("/leaderboard", async (string count, IScoreStore store, HttpContext context) =>
         {
-            int n = count ?? DefaultCount;
-            if (n < 1 || n > MaxCount) return Problems.BadRequest($"Expected a count from 1 to {MaxCount}, found {n}.");
+            if (!QueryNumber.TryRead(count, DefaultCount, 1, MaxCount, out int n, out string found))
+            {
+                return Problems.BadRequest($"Expected a count from 1 to {MaxCount}, found {found}.");
+            }
             IReadOnlyList<LeaderboardEntry> top = await store.TopAsync(n, context.RequestAborted);
             return Results.Ok(new LeaderboardView(Views(top)));
         });
-        api.MapGet("/leaderboard/players/{id}", async (string id, int? neighbours, IScoreStore store, HttpContext context) =>
+        api.MapGet("/leaderboard/players/{id}", async (string id, string neighbours, IScoreStore store, HttpContext context) =>
         {
-            int n = neighbours ?? DefaultNeighbours;
-            if (n < 0 || n > MaxNeighbours) return Problems.BadRequest($"Expected from 0 to {MaxNeighbours} neighbours, found {n}.");
+            if (!QueryNumber.TryRead(neighbours, DefaultNeighbours, 0, MaxNeighbours, out int n, out string found))
+            {
+                return Problems.BadRequest($"Expected from 0 to {MaxNeighbours} neighbours, found {found}.");
+            }
             PlayerStanding standing = PublicId.IsWellFormed(id) ? await store.StandingAsync(id, n, context.RequestAborted) : null;
             if (standing == null) return Problems.NotFound("Expected the id of a player with a verified run, found none such.");
             return Results.Ok(new StandingView(View(standing.Entry), Views(standing.Above), Views(standing.Below)));

@@ -1,8 +1,7 @@
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using System.Threading.RateLimiting;
 using Hoptail.Server.Hosting;
+using Hoptail.Server.Players;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
@@ -47,7 +46,7 @@ public static class RateLimits
     private static string TokenKeyOf(HttpContext context)
     {
         string token = PlayerAuthentication.TokenOf(context.Request);
-        return token == null ? null : Convert.ToHexString(SHA256.HashData(Encoding.ASCII.GetBytes(token)));
+        return token == null ? null : Convert.ToHexString(PlayerToken.Hash(token));
     }
 
     private static ValueTask RejectAsync(OnRejectedContext rejected, CancellationToken cancellation)

@@ -19,16 +19,19 @@ public static class RunEndpoints
     public static void Map(RouteGroupBuilder api)
     {
         api.MapPost("/runs", SubmitAsync).AddEndpointFilter<PlayerAuthentication>();
-        api.MapGet("/runs/{id}", async (string id, int? wait, IScoreStore store, VerdictSignals signals, HttpContext context) =>
+        api.MapGet("/runs/{id}", async (string id, string wait, IScoreStore store, VerdictSignals signals, HttpContext context) =>
         {
-            int seconds = wait ?? 0;
-            if (seconds < 0 || seconds > MaxWaitSeconds) return Problems.BadRequest($"Expected a wait from 0 to {MaxWaitSeconds} seconds, found {seconds}.");
+            if (!QueryNumber.TryRead(wait, 0, 0, MaxWaitSeconds, out int seconds, out string found))
+            {
+                return Problems.BadRequest($"Expected a wait from 0 to {MaxWaitSeconds} seconds, found {found}.");
+            }
             if (!PublicId.IsWellFormed(id)) return UnknownRun(id);
+            using VerdictSignals.Watch watch = seconds > 0 ? signals.Listen(id) : null;
             RunRecord run = await store.FindRunAsync(id, context.RequestAborted);
             if (run == null) return UnknownRun(id);
-            if (run.Status == RunStatus.Pending && seconds > 0)
+            if (run.Status == RunStatus.Pending && watch != null)
             {
-                await signals.WaitAsync(id, TimeSpan.FromSeconds(seconds), context.RequestAborted);
+                await watch.WaitAsync(TimeSpan.FromSeconds(seconds), context.RequestAborted);
                 run = await store.FindRunAsync(id, context.RequestAborted);
             }
             return Results.Ok(View(run));

@@ -11,7 +11,10 @@ public sealed class SqliteScoreStore : SqlScoreStore
 {
     public const string FileName = "scores.db";
 
-    private const int SqliteConstraint = 19;
+    // The extended codes of a broken UNIQUE or PRIMARY KEY; the plain constraint code also covers a missing
+    // foreign key or a null, which are faults and not "already there".
+    private const int SqliteConstraintPrimaryKey = 1555;
+    private const int SqliteConstraintUnique = 2067;
 
     private readonly string connectionString;
 
@@ -48,7 +51,7 @@ public sealed class SqliteScoreStore : SqlScoreStore
     protected override Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellation) => Task.CompletedTask;
 
     protected override bool IsUniqueViolation(DbException exception) =>
-        exception is SqliteException { SqliteErrorCode: SqliteConstraint };
+        exception is SqliteException { SqliteExtendedErrorCode: SqliteConstraintUnique or SqliteConstraintPrimaryKey };
 
     public override ValueTask DisposeAsync()
     {

@@ -37,12 +37,17 @@ public sealed class VerificationService : BackgroundService
     protected override async Task ExecuteAsync(CancellationToken stopping)
     {
         var lanes = new List<IRunVerification>(settings.Workers);
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         try
         {
             for (int i = 0; i < settings.Workers; i++) lanes.Add(newLane());
             var running = new List<Task>(lanes.Count + 1);
-            foreach (IRunVerification lane in lanes) running.Add(Task.Run(() => ServeAsync(lane, stopping), stopping));
-            running.Add(Task.Run(() => SweepAsync(stopping), stopping));
+            foreach (IRunVerification lane in lanes) running.Add(Task.Run(() => ServeAsync(lane, ending.Token), ending.Token));
+            running.Add(Task.Run(() => SweepAsync(ending.Token), ending.Token));
+            // One lane's failure ends them all, and the server with them (the run it held keeps its lease): a server
+            // short of lanes would go on taking runs it is slower to verify, or never verifies at all.
+            await Task.WhenAny(running);
+            await ending.CancelAsync();
             await Task.WhenAll(running);
         }
         catch (OperationCanceledException) when (stopping.IsCancellationRequested)

@@ -11,7 +11,7 @@ internal static class BoundedBody
     {
         if (content.Headers.ContentLength is long stated && stated > cap) return null;
         await using Stream stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
-        var buffer = new byte[Math.Min(cap + 1, (int)Math.Min(content.Headers.ContentLength ?? 16 * 1024, cap) + 1)];
+        var buffer = new byte[(int)Math.Min(content.Headers.ContentLength ?? 16 * 1024, cap) + 1];
         int filled = 0;
         while (true)
         {

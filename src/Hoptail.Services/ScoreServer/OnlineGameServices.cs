@@ -27,6 +27,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
     private readonly List<Action<bool>> waitingSignIns = new();
     private bool registering;
     private bool changed;
+    private Countdown saveRetryWait;
     private bool postFaultLogged;
     private DateTimeOffset? reportedRun;
     private AchievementsScreen achievementsScreen;
@@ -300,10 +301,12 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
     {
         inbox.Drain();
         tickets.Tick();
-        if (changed)
+        // A failed save is tried again though nothing else changes: the profile holds the only copy of the token.
+        if (changed || (store.IsFailing && saveRetryWait.RunDown(unscaledDeltaTime)))
         {
             changed = false;
             store.SaveLater(profile);
+            saveRetryWait.Start(LocalGameServices.SaveRetrySeconds);
         }
     }
 
@@ -313,7 +316,7 @@ public sealed class OnlineGameServices : IGameServicesClient, IOnlineAccount, IF
         stopping.Cancel();
         courier.Dispose();
         client.Dispose();
-        if (changed) store.SaveLater(profile);
+        if (changed || store.IsFailing) store.SaveLater(profile);
         store.Flush();
     }
 

@@ -271,7 +271,8 @@ public sealed class OutboxCourier : IDisposable
         StandingView standing = null;
         try
         {
-            standing = await client.StandingAsync(run.PlayerId, 0, stopping.Token).ConfigureAwait(false);
+            // The post's own player: the answer's player id is not one the game has checked.
+            standing = await client.StandingAsync(post.PlayerId, 0, stopping.Token).ConfigureAwait(false);
         }
         catch (ScoreServerException)
         {

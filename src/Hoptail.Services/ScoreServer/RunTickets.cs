@@ -51,10 +51,13 @@ internal sealed class RunTickets : IRunSeedSource
         Ask();
     }
 
-    /// <summary>Once a frame: asks when a ticket is wanted and the wait after the last failure is over.</summary>
+    /// <summary>
+    /// Once a frame: asks when a ticket is wanted (none in hand, or the one in hand too old for a run) and the wait
+    /// after the last failure is over.
+    /// </summary>
     public void Tick()
     {
-        if (!asking && held == null && options.Clock.GetTimestamp() >= retryAt) Ask();
+        if (!asking && options.Clock.GetTimestamp() >= retryAt && !Usable(held)) Ask();
     }
 
     public int NextSeed()
@@ -105,6 +108,9 @@ internal sealed class RunTickets : IRunSeedSource
             return;
         }
         if (asker == account()) held = new HeldTicket(ticket.Answer, ticket.ValidFor, asker, options.Clock.GetTimestamp());
+        // A ticket soon too old for a run is not replaced at once: a server that hands out short-lived ones is asked
+        // no more often than a failed ask is tried again.
+        retryAt = options.Clock.GetTimestamp() + Ticks(options.RetryFirst);
     }
 
     private void Failed(ScoreServerException problem)

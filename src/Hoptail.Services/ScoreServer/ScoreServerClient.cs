@@ -73,7 +73,13 @@ public sealed class ScoreServerClient : IDisposable
         TicketIssued ticket = answer.Read(ScoreServerJson.Default.TicketIssued, value => value.Fault());
         // By the server's own clock, so a client clock that is off does not shorten or stretch it.
         DateTimeOffset issued = answer.Date ?? options.Clock.GetUtcNow();
-        return new IssuedTicket(ticket, ticket.ExpiresAt - issued);
+        TimeSpan validFor = ticket.ExpiresAt - issued;
+        if (validFor <= TimeSpan.Zero)
+        {
+            throw new ScoreServerException(ScoreServerFault.Garbage,
+                $"Expected a run ticket that expires after it is issued, found one that expired at {ticket.ExpiresAt:O}, issued at {issued:O}.", (int)answer.Status);
+        }
+        return new IssuedTicket(ticket, validFor);
     }
 
     /// <summary>Hands a replay in; the server answers with the run, new (202) or the same replay's earlier one (200).</summary>

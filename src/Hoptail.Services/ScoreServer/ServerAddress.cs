@@ -46,7 +46,7 @@ public sealed class ServerAddress
         string trimmed = text.Trim();
         if (!Uri.TryCreate(trimmed, UriKind.Absolute, out address) || address.IsFile || address.IsUnc)
         {
-            return $"Expected a score server's address such as https://scores.example.org, found \"{Printable(trimmed)}\".";
+            return $"Expected a score server's address such as https://scores.example.org, found \"{WireText.Shorten(trimmed)}\".";
         }
         if (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
         {
@@ -67,21 +67,6 @@ public sealed class ServerAddress
 
     private static bool IsThisMachine(Uri address) =>
         address.IsLoopback || IPAddress.TryParse(address.DnsSafeHost, out IPAddress ip) && IPAddress.IsLoopback(ip);
-
-    private static string Printable(string text)
-    {
-        var shown = new System.Text.StringBuilder(Math.Min(text.Length, 80));
-        foreach (char c in text)
-        {
-            if (shown.Length == 80)
-            {
-                shown.Append("...");
-                break;
-            }
-            shown.Append(char.IsControl(c) ? '?' : c);
-        }
-        return shown.ToString();
-    }
 
     /// <summary>The address in full, as the profile and the outbox keep it.</summary>
     public override string ToString() => text;

@@ -42,6 +42,7 @@ public sealed class ServerCommandLineTests
     [InlineData(new[] { "--port", "70000" }, "from 0 to 65535 after --port, found \"70000\"")]
     [InlineData(new[] { "--workers", "-1" }, "from 1 to 1024 after --workers, found \"-1\"")]
     [InlineData(new[] { "--listen", "localhost" }, "Expected an IP address after --listen, found \"localhost\"")]
+    [InlineData(new[] { "--data-dir", "" }, "Expected a folder after --data-dir, found an empty value.")]
     [InlineData(new[] { "--frobnicate" }, "Expected an option (see --help), found \"--frobnicate\".")]
     public void Bad_options_say_what_was_expected(string[] args, string message)
     {

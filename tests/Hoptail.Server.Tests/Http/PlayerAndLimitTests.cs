@@ -25,7 +25,8 @@ public sealed class PlayerAndLimitTests
         using HttpResponseMessage response = await server.Http.PostAsJsonAsync("/api/v1/players", new { name });
 
         await ProblemAssert.IsAsync(response, HttpStatusCode.BadRequest, detail);
-        Assert.Equal("Biscuit", (await server.TicketAsync(first.Token)) is { } ? "Biscuit" : null);
+        PlayerView still = await (await MeAsync(server, first.Token)).Content.ReadFromJsonAsync<PlayerView>();
+        Assert.Equal((first.Id, "Biscuit"), (still.Id, still.Name));
         Assert.Equal("Crumpet", (await server.RegisterAsync("Crumpet")).Name);
     }
 
@@ -75,6 +76,50 @@ public sealed class PlayerAndLimitTests
         Assert.Equal(20, answers.Count(a => a == HttpStatusCode.OK));
         await ProblemAssert.IsAsync(refused, HttpStatusCode.TooManyRequests, "retry after");
         Assert.True(refused.Headers.RetryAfter.Delta > TimeSpan.Zero);
+    }
+
+    [Theory]
+    [InlineData(null, 3)]
+    [InlineData("10.0.0.1", 3)] // another proxy trusted: loopback is not, whatever the framework's default
+    [InlineData("127.0.0.1", 6)]
+    public async Task A_forwarded_address_counts_only_from_a_trusted_proxy(string proxy, int answered)
+    {
+        await using RunningServer server = await RunningServer.StartAsync(s => s with
+        {
+            RequestsPerMinutePerAddress = 3,
+            TrustedProxies = proxy == null ? [] : [IPAddress.Parse(proxy)],
+        });
+        int ok = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            // A client that names a new address each time, as if it came through a proxy.
+            using var request = new HttpRequestMessage(HttpMethod.Get, "/api/v1/leaderboard");
+            request.Headers.Add("X-Forwarded-For", $"203.0.113.{i + 1}");
+            if ((await server.Http.SendAsync(request)).StatusCode == HttpStatusCode.OK) ok++;
+        }
+
+        Assert.Equal(answered, ok);
+    }
+
+    [Fact]
+    public async Task A_flood_with_one_token_is_held_back_and_other_tokens_are_not()
+    {
+        await using RunningServer server = await RunningServer.StartAsync(s => s with { RequestsPerMinutePerToken = 5 });
+        PlayerCreated flooder = await server.RegisterAsync("Biscuit");
+        PlayerCreated other = await server.RegisterAsync("Crumpet");
+        var answers = new List<HttpStatusCode>();
+        for (int i = 0; i < 8; i++) answers.Add((await MeAsync(server, flooder.Token)).StatusCode);
+
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 5), .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3)], answers);
+        Assert.Equal(HttpStatusCode.OK, (await MeAsync(server, other.Token)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("/api/v1/leaderboard")).StatusCode);
+    }
+
+    private static Task<HttpResponseMessage> MeAsync(RunningServer server, string token)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, "/api/v1/players/me");
+        request.Headers.Authorization = new("Bearer", token);
+        return server.Http.SendAsync(request);
     }
 
     [Fact]
@@ -138,6 +183,13 @@ public sealed class PlayerAndLimitTests
         await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/runs/" + new string('a', 32)), HttpStatusCode.NotFound, "which is none");
         await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/runs/" + new string('z', 500)), HttpStatusCode.NotFound, "zzz...");
         await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard?count=1000"), HttpStatusCode.BadRequest, "from 1 to 100, found 1000");
+        await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard?count=ten"), HttpStatusCode.BadRequest, "from 1 to 100, found \"ten\".");
+        await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard?count=99999999999"), HttpStatusCode.BadRequest, "found \"99999999999\"");
+        await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/runs/" + new string('a', 32) + "?wait=" + new string('9', 500)), HttpStatusCode.BadRequest,
+            "from 0 to 10 seconds, found \"9999999999999999...\".");
+        await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard/players/" + new string('b', 32) + "?neighbours=-1"), HttpStatusCode.BadRequest,
+            "from 0 to 25 neighbours, found -1.");
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("/api/v1/leaderboard?count=")).StatusCode);
         await ProblemAssert.IsAsync(await server.Http.GetAsync("/api/v1/leaderboard/players/" + new string('b', 32)), HttpStatusCode.NotFound, "with a verified run");
     }
 }

@@ -47,10 +47,12 @@ public sealed class RunningServer : IAsyncDisposable
     };
 
     /// <summary>
-    /// Starts a server; <paramref name="hold"/> keeps its fake replays from finishing until released, and
-    /// <paramref name="realGame"/> verifies real replays in worker processes instead.
+    /// Starts a server; <paramref name="hold"/> keeps its fake replays from finishing until released,
+    /// <paramref name="realGame"/> verifies real replays in worker processes instead, and <paramref name="lane"/>
+    /// makes the lanes in place of in-process ones.
     /// </summary>
-    public static async Task<RunningServer> StartAsync(Func<ServerSettings, ServerSettings> adjust = null, bool hold = false, bool realGame = false)
+    public static async Task<RunningServer> StartAsync(Func<ServerSettings, ServerSettings> adjust = null, bool hold = false, bool realGame = false,
+        Func<FakeReplayVerifier, IRunVerification> lane = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "hoptail-server-" + Guid.NewGuid().ToString("N"));
         ServerSettings settings = TestSettings(folder);
@@ -61,7 +63,7 @@ public sealed class RunningServer : IAsyncDisposable
         var clock = new ShiftedClock();
         var composition = new ServerApp.Composition
         {
-            Lanes = _ => () => new InProcessLane(verifier),
+            Lanes = _ => () => lane != null ? lane(verifier) : new InProcessLane(verifier),
             Clock = clock,
             Rules = new GameRules(FakeReplay.RulesVersion),
             Logging = logging => logging.AddProvider(log).SetMinimumLevel(LogLevel.Debug),

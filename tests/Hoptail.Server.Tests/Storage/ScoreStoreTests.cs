@@ -61,6 +61,9 @@ public sealed class ScoreStoreTests
 
         Assert.Equal((RunAddition.SameReplay, run.Id), (again.Outcome, again.Existing.Id));
         Assert.Equal(RunAddition.TicketUsed, reused.Outcome);
+        // A run of no stored player is a fault, not a spent ticket.
+        PlayerRecord unknown = Player("Nobody");
+        await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(() => test.Store.AddRunAsync(Run(unknown, "ticket-3", [5]), [5], None));
         RunRecord stored = await test.Store.FindRunAsync(run.Id, None);
         Assert.Equal((RunStatus.Pending, "Biscuit", run.Seed, run.TicketIssuedAt), (stored.Status, stored.PlayerName, stored.Seed, stored.TicketIssuedAt));
         Assert.Equal(run.Id, (await test.Store.FindRunByReplayHashAsync(run.ReplayHash, None)).Id);

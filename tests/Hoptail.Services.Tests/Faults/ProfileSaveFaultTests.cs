@@ -1,4 +1,5 @@
 using Hoptail.Services;
+using Hoptail.Services.Tests.Online;
 
 namespace Hoptail.Services.Tests.Faults;
 
@@ -93,6 +94,39 @@ public sealed class ProfileSaveFaultTests : IDisposable
         host.RunFor(1f);
 
         Assert.Equal(new long[] { 90 }, new LocalProfileStore(host.DataFolder).Load().BestWeights);
+    }
+
+    // A registration is the one chance to keep its token: the name stays taken on the server either way.
+    [Fact]
+    public void AScoreServerTokenWhoseSaveFailedIsSavedOnceTheFolderIsBack()
+    {
+        ServerAddress server = ServerAddress.Parse("http://127.0.0.1:9/", out _);
+        var handler = new StubHandler(request => request.RequestUri.AbsolutePath == "/api/v1/players"
+            ? new HttpResponseMessage(System.Net.HttpStatusCode.Created) { Content = new StringContent("{\"id\":\"p1\",\"name\":\"Rex\",\"token\":\"kept-token\"}") }
+            : new HttpResponseMessage(System.Net.HttpStatusCode.NotFound));
+        var options = new ScoreServerOptions();
+        var store = new LocalProfileStore(host.DataFolder);
+        using var services = new OnlineGameServices(store, new ScoreServerClient(server, options, handler), new RunOutbox(host.DataFolder, options.MaxReplayBytes), options, "rex");
+        host.Loop.AddFrameSystem(services);
+        TakeTheFolderAway();
+
+        bool? signedIn = null;
+        services.ChosenName = "Rex";
+        services.Authenticate(success => signedIn = success);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            host.Frame();
+            return signedIn != null;
+        }, 10_000), "Expected the registration to answer within 10 s.");
+        store.Flush();
+        Assert.True(store.IsFailing);
+        BringTheFolderBack();
+
+        host.RunFor(LocalGameServices.SaveRetrySeconds + 0.5f);
+        store.Flush();
+
+        OnlineAccount kept = new LocalProfileStore(host.DataFolder).Load().AccountFor(server.ToString());
+        Assert.Equal(("p1", "kept-token"), (kept?.PlayerId, kept?.Token));
     }
 
     [Fact]

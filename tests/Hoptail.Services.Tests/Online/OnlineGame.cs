@@ -143,11 +143,14 @@ internal sealed class OnlineGame : IDisposable
 
     private static bool Ends(PostNewsKind kind) => kind is PostNewsKind.Refused or PostNewsKind.Verified or PostNewsKind.NotCounted or PostNewsKind.Dropped;
 
-    /// <summary>Median and longest frame, for the test's output.</summary>
-    public string FrameReport()
+    /// <summary>Median, 99th percentile and longest of the program's frames, for the test's output.</summary>
+    public string FrameReport() => FrameReport(FrameTimes);
+
+    /// <summary>The same of some frames' times, in milliseconds.</summary>
+    public static string FrameReport(IEnumerable<double> frames)
     {
-        if (FrameTimes.Count == 0) return "no frames";
-        double[] sorted = FrameTimes.Order().ToArray();
+        double[] sorted = frames.Order().ToArray();
+        if (sorted.Length == 0) return "no frames";
         return $"{sorted.Length} frames: median {sorted[sorted.Length / 2]:0.00} ms, 99th percentile {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, longest {sorted[^1]:0.00} ms";
     }
 

@@ -103,5 +103,7 @@ public sealed class OnlineRunTests(ServerFixture fixture, ITestOutputHelper outp
         output.WriteLine(game.FrameReport());
         Assert.True(game.Requests.Sent > 0);
         Assert.Equal(0, game.Requests.SentFromEngineThread);
+        string token = game.Services.Account.Token;
+        Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message.Contains(token));
     }
 }

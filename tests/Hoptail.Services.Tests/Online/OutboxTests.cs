@@ -105,6 +105,39 @@ public sealed class OutboxTests : IDisposable
         Assert.Equal(new[] { 9f, 20f, 30f }, outbox.List(10).Select(p => p.Weight).Order());
     }
 
+    [Fact]
+    public void A_verified_run_is_ranked_as_the_posts_own_player_whatever_player_the_answer_names()
+    {
+        var news = new List<PostNews>();
+        var options = new ScoreServerOptions();
+        var standings = new List<string>();
+        var handler = new StubHandler(request =>
+        {
+            string path = request.RequestUri.AbsolutePath;
+            if (path.StartsWith("/api/v1/leaderboard/players/"))
+            {
+                lock (standings) standings.Add(path);
+                return Json("{\"entry\":{\"rank\":2,\"playerId\":\"p1\",\"name\":\"Rex\",\"weight\":40,\"runId\":\"r1\"}}");
+            }
+            // A verified run whose answer names no player.
+            return Json("{\"id\":\"r1\",\"status\":\"verified\",\"weight\":40}", System.Net.HttpStatusCode.Accepted);
+        });
+        var account = new OnlineAccount { Server = Here.ToString(), PlayerId = "p1", Name = "Rex", Token = "token" };
+
+        using (var courier = new OutboxCourier(new ScoreServerClient(Here, options, handler), outbox, options, n => { lock (news) news.Add(n); }))
+        {
+            courier.Start();
+            courier.Add(new PendingRun(ShortRun.Claiming(40f, 1), account, "t1"));
+            Assert.True(SpinWait.SpinUntil(() => Has(news, PostNewsKind.Verified), 10_000), "Expected the run's verdict within 10 s.");
+        }
+
+        lock (news) Assert.Equal(2, news.Single(n => n.Kind == PostNewsKind.Verified).Standing.Entry.Rank);
+        Assert.Equal(["/api/v1/leaderboard/players/p1"], standings);
+    }
+
+    private static HttpResponseMessage Json(string json, System.Net.HttpStatusCode status = System.Net.HttpStatusCode.OK) =>
+        new(status) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
+
     private static bool Has(List<PostNews> news, PostNewsKind kind)
     {
         lock (news) return news.Exists(n => n.Kind == kind);

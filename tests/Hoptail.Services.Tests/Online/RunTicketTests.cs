@@ -78,6 +78,48 @@ public sealed class RunTicketTests : IDisposable
     }
 
     [Fact]
+    public void A_ticket_that_grows_too_old_in_hand_is_replaced_before_the_next_run()
+    {
+        AwaitAsks(1);
+        // The player rests in the menu until the ticket in hand has too little time left for a run.
+        clock.Advance(TimeSpan.FromMinutes(91));
+
+        AwaitAsks(2);
+        Assert.Equal(1002, Services.Tickets.NextSeed());
+    }
+
+    [Fact]
+    public void A_ticket_that_comes_already_expired_is_a_failed_ask_tried_again_after_a_wait()
+    {
+        lifetime = TimeSpan.FromMinutes(-1);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            host.Frame();
+            return host.Log.Messages(LogType.Warning).Count > 0;
+        }, 10_000), $"Expected a warning about the ticket within 10 s, found {tickets} asked for and none.");
+        host.Frames(100);
+
+        Assert.Equal(1, tickets);
+        Assert.False(Services.HasTicketInHand);
+        Assert.Contains("no run ticket", Assert.Single(host.Log.Messages(LogType.Warning)));
+    }
+
+    [Fact]
+    public void A_server_that_hands_out_short_lived_tickets_is_not_asked_every_frame()
+    {
+        lifetime = TimeSpan.FromMilliseconds(1);
+        AwaitAsks(1);
+        for (int frame = 0; frame < 100; frame++)
+        {
+            clock.Advance(TimeSpan.FromMilliseconds(10));
+            host.Frame();
+            Thread.Sleep(1);
+        }
+
+        Assert.InRange(tickets, 1, 2);
+    }
+
+    [Fact]
     public void Tickets_for_other_rules_are_never_used_and_say_why_once()
     {
         rulesVersion = RulesVersion.Current + 1;

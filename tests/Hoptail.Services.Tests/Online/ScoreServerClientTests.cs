@@ -87,6 +87,32 @@ public sealed class ScoreServerClientTests
     }
 
     [Theory]
+    [InlineData(999, true)]
+    [InlineData(1000, true)]
+    [InlineData(1001, true)]
+    [InlineData(999, false)]
+    [InlineData(1000, false)]
+    [InlineData(1001, false)]
+    public async Task A_replay_of_up_to_the_cap_is_read_whole_and_one_byte_more_is_refused(int length, bool stated)
+    {
+        byte[] replay = Enumerable.Range(0, length).Select(i => (byte)i).ToArray();
+        var options = new ScoreServerOptions { MaxReplayBytes = 1000 };
+        var content = new StreamContent(stated ? new MemoryStream(replay) : new UnseekableStream(replay));
+        Assert.Equal(stated ? length : null, content.Headers.ContentLength);
+        using var client = new ScoreServerClient(Address, options, new StubHandler(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = content }));
+
+        Task<byte[]> fetch = client.ReplayAsync("r1", CancellationToken.None);
+
+        if (length <= options.MaxReplayBytes)
+        {
+            Assert.Equal(replay, await fetch);
+            return;
+        }
+        var e = await Assert.ThrowsAsync<ScoreServerException>(() => fetch);
+        Assert.Equal(ScoreServerFault.TooLarge, e.Fault);
+    }
+
+    [Theory]
     [InlineData("{\"entries\":[{\"rank\":1,\"playerId\":\"../../players/me\",\"name\":\"Rex\",\"weight\":50,\"runId\":\"r1\"}]}", "entry 1: a player id of letters, digits, - and _")]
     [InlineData("{\"entries\":[{\"rank\":0,\"playerId\":\"p1\",\"name\":\"Rex\",\"weight\":50,\"runId\":\"r1\"}]}", "entry 1: a rank of at least 1, found 0")]
     [InlineData("{\"entries\":[{\"rank\":1,\"playerId\":\"p1\",\"name\":\"Rex\\u0000\",\"weight\":50,\"runId\":\"r1\"}]}", "a player's name of printable characters")]
@@ -129,6 +155,12 @@ public sealed class ScoreServerClientTests
 
         Assert.Equal("/hoptail/api/v1/runs/a%2Fb%3Fc", handler.Seen[0].RequestUri.AbsolutePath);
         Assert.Equal("?wait=10", handler.Seen[0].RequestUri.Query);
+    }
+
+    // A body whose length is not known before it is read, as a chunked answer's.
+    private sealed class UnseekableStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
     }
 
     private sealed class UnreadableStream : MemoryStream

@@ -20,6 +20,7 @@ public sealed class ServerAddressTests
     [Theory]
     [InlineData("", "found nothing")]
     [InlineData("scores.example.org", "found \"scores.example.org\"")]
+    [InlineData("scores\u001b[2J.example.org", "found \"scores?[2J.example.org\"")]
     [InlineData("ftp://scores.example.org", "found the scheme \"ftp\"")]
     [InlineData("file:///etc/passwd", "found \"file:///etc/passwd\"")]
     [InlineData("https://rex:secret@scores.example.org", "without a user name or password")]

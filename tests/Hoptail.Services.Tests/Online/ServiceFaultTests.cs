@@ -84,10 +84,5 @@ public sealed class ServiceFaultTests(ServerFixture fixture, ITestOutputHelper o
         output.WriteLine(Times("server down at the start", game.FrameTimes.ToArray()));
     }
 
-    private static string Times(string what, double[] frames)
-    {
-        if (frames.Length == 0) return what + ": no frames";
-        double[] sorted = frames.Order().ToArray();
-        return $"{what}: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.00} ms, 99th percentile {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, longest {sorted[^1]:0.00} ms";
-    }
+    private static string Times(string what, IEnumerable<double> frames) => what + ": " + OnlineGame.FrameReport(frames);
 }
