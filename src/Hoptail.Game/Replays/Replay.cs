@@ -33,10 +33,21 @@ public sealed class Replay
 
     public int FrameCount => Tape.FrameCount;
 
+    /// <summary>Whether this game can play it again: a replay recorded under other rules would end another way.</summary>
+    public bool Playable => RulesVersion == Replays.RulesVersion.Current;
+
     /// <summary>Each frame's delta in seconds, as the engine took it: what a judge of slow motion looks at.</summary>
     public IReadOnlyList<float> Deltas => deltas ??= ReadDeltas(Tape);
 
     internal void KnowDeltas(float[] read) => deltas = read;
+
+    /// <summary>Throws <see cref="ReplayRefusedException"/> for a replay that is not <see cref="Playable"/>.</summary>
+    public void RequirePlayable()
+    {
+        if (Playable) return;
+        throw new ReplayRefusedException(ReplayRefusal.OtherRulesVersion,
+            $"Expected a replay recorded under rules version {Replays.RulesVersion.Current}, found rules version {RulesVersion}: another version of the game plays it otherwise.");
+    }
 
     internal static float[] ReadDeltas(InputTape tape)
     {

@@ -20,10 +20,7 @@ public sealed class ReplayRun : IFrameSystem
     {
         this.loop = loop ?? throw new ArgumentNullException(nameof(loop));
         Replay = replay ?? throw new ArgumentNullException(nameof(replay));
-        if (replay.RulesVersion != RulesVersion.Current)
-        {
-            throw new ReplayRefusedException(ReplayRefusal.OtherRulesVersion, OtherRulesMessage(replay.RulesVersion));
-        }
+        replay.RequirePlayable();
         player = new InputTapePlayer(loop, replay.Tape);
     }
 
@@ -43,9 +40,6 @@ public sealed class ReplayRun : IFrameSystem
 
     /// <summary>The run as played so far.</summary>
     public ReplayOutcome Replayed => keeper.Outcome();
-
-    internal static string OtherRulesMessage(int found) =>
-        $"Expected a replay recorded under rules version {RulesVersion.Current}, found rules version {found}: another version of the game plays it otherwise.";
 
     /// <summary>Puts the loop where the recording began and builds the game scene in place of whatever was loaded. Call between frames.</summary>
     public void Start()

@@ -8,7 +8,8 @@ namespace Hoptail.Game.Replays;
 /// one is kept. Files are kept on a worker thread, one at a time, so the frame that ends a run does not wait for the
 /// disk; <see cref="Dispose"/> waits for the last. A file that no longer reads is set aside whole (see
 /// <see cref="SetAside"/>) with one line in the log, and left out from then on. Only names this store made are ever
-/// touched, and nothing while another game owns the data folder.
+/// touched, and nothing while another game owns the data folder. Each file is read once: a kept run is never changed in
+/// place, so it is read again only when its size or time says another hand wrote it.
 /// </summary>
 public sealed class ReplayStore : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class ReplayStore : IDisposable
     private const string NamePrefix = "run-";
 
     private readonly object gate = new();
+    private readonly Dictionary<string, ReadRun> read = new();
     private Task pending = Task.CompletedTask;
 
     public ReplayStore(string dataFolder)
@@ -106,27 +108,51 @@ public sealed class ReplayStore : IDisposable
         for (int i = 0; i < runs.Count && i < RecentKept; i++) keep.Add(runs[i].Path);
         foreach (KeptRun run in runs)
         {
-            if (!keep.Contains(run.Path)) File.Delete(run.Path);
+            if (keep.Contains(run.Path)) continue;
+            File.Delete(run.Path);
+            read.Remove(run.Path);
         }
     }
 
     private List<KeptRun> ReadAll()
     {
         var runs = new List<KeptRun>();
-        if (!Directory.Exists(Folder)) return runs;
-        foreach (string path in Directory.EnumerateFiles(Folder, NamePrefix + "*" + ReplayFile.Extension))
+        var folder = new DirectoryInfo(Folder);
+        if (!folder.Exists)
         {
+            read.Clear();
+            return runs;
+        }
+        var present = new HashSet<string>();
+        foreach (FileInfo file in folder.EnumerateFiles(NamePrefix + "*" + ReplayFile.Extension))
+        {
+            string path = file.FullName;
+            present.Add(path);
+            if (read.TryGetValue(path, out ReadRun known) && known.Length == file.Length && known.Written == file.LastWriteTimeUtc)
+            {
+                runs.Add(known.Run);
+                continue;
+            }
+            read.Remove(path);
             try
             {
-                runs.Add(new KeptRun(path, ReplayFile.ReadFile(path)));
+                var run = new KeptRun(path, ReplayFile.ReadFile(path));
+                read[path] = new ReadRun(file.Length, file.LastWriteTimeUtc, run);
+                runs.Add(run);
             }
             catch (ReplayRefusedException e)
             {
                 PutAside(path, e.Message);
             }
         }
+        foreach (string path in read.Keys)
+        {
+            if (!present.Contains(path)) read.Remove(path);
+        }
         return runs;
     }
+
+    private readonly record struct ReadRun(long Length, DateTime Written, KeptRun Run);
 
     private static void PutAside(string path, string why)
     {

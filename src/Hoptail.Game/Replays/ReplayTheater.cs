@@ -4,13 +4,20 @@ namespace Hoptail.Game.Replays;
 /// Shows a replay in the window in place of the game being played. A screen asks for one with <see cref="Request"/>;
 /// the host starts it between two frames (<see cref="BeginRequested"/>) and from then on hands each window frame to
 /// <see cref="WatchFrame"/> instead of running it: the recorded frames are played as fast as the real time passes, a
-/// skip plays the next <see cref="ReplayTuning.SkipSeconds"/> at once, and once the recording has run out the game
+/// skip plays the next <see cref="ReplayTuning.SkipSeconds"/> at once (at most <see cref="MostFramesPerWindowFrame"/>
+/// in one window frame, the rest in the next ones), and once the recording has run out the game
 /// runs on with no input until the viewer leaves. Leaving puts the session back as it was (its input, clock,
 /// difficulty, owed fortunes and game services) and opens the main menu, or ends the program when it was started to
 /// watch. Nothing of a watched run is recorded or reported.
 /// </summary>
 public sealed class ReplayTheater
 {
+    /// <summary>
+    /// The most recorded frames one window frame plays: a skip of a fast window's recording still fits, and a file
+    /// of a great many frames lasting nothing cannot hold the window still until they are all played.
+    /// </summary>
+    public const int MostFramesPerWindowFrame = 1200;
+
     private readonly EngineLoop loop;
     private readonly RunRecorder recorder;
     private readonly BlankInput blank = new();
@@ -40,7 +47,7 @@ public sealed class ReplayTheater
     public void Request(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        if (replay.RulesVersion != RulesVersion.Current) throw new ReplayRefusedException(ReplayRefusal.OtherRulesVersion, ReplayRun.OtherRulesMessage(replay.RulesVersion));
+        replay.RequirePlayable();
         requested = replay;
     }
 
@@ -82,7 +89,7 @@ public sealed class ReplayTheater
         hud.ShowState(run.FirstDifferingFrame != 0, ended: !run.HasNextFrame);
     }
 
-    // Plays the frames whose time has come; only the last of them is drawn. False when none was due.
+    // Plays the frames whose time has come, up to the most a window frame plays; only the last is drawn. False when none was due.
     private bool PlayDueFrames()
     {
         IReadOnlyList<float> deltas = run.Replay.Deltas;
@@ -90,10 +97,10 @@ public sealed class ReplayTheater
         bool any = false;
         try
         {
-            while (run.HasNextFrame && played + deltas[run.FramesPlayed] <= watched)
+            for (int count = 1; count <= MostFramesPerWindowFrame && run.HasNextFrame && played + deltas[run.FramesPlayed] <= watched; count++)
             {
                 int next = run.FramesPlayed;
-                bool moreDue = next + 1 < deltas.Count && played + deltas[next] + deltas[next + 1] <= watched;
+                bool moreDue = count < MostFramesPerWindowFrame && next + 1 < deltas.Count && played + deltas[next] + deltas[next + 1] <= watched;
                 loop.Renderer = moreDue ? null : renderer;
                 played += deltas[next];
                 bool endedBefore = run.Ended;

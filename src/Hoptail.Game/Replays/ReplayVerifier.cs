@@ -26,9 +26,13 @@ public static class ReplayVerifier
     public static ReplayVerdict Verify(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        if (replay.RulesVersion != RulesVersion.Current)
+        try
         {
-            return ReplayVerdict.Refused(ReplayRefusal.OtherRulesVersion, ReplayRun.OtherRulesMessage(replay.RulesVersion), replay);
+            replay.RequirePlayable();
+        }
+        catch (ReplayRefusedException e)
+        {
+            return ReplayVerdict.Refused(e.Reason, e.Message, replay);
         }
         GameStatics.ResetForNewProgram();
         PlatformServices.Clear();

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
 using Hoptail.Desktop.Hosting;
 using Hoptail.Desktop.Tests.Faults;
 using Hoptail.Game.Replays;
@@ -38,20 +40,23 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.StartsWith($"Cannot watch {Path.Combine(folder, "missing.replay")}: Expected to read the replay ", run.Errors.Trim());
     }
 
-    // Before any window opens, in the words the Runs window uses.
+    // Refused in the words the Runs window uses, and before any window opens (there is no display to open one on).
     [Fact]
-    public async Task AReplayOfOtherRulesIsRefusedBeforeTheWindowOpens()
+    public async Task AReplayOfOtherRulesIsNeitherCheckedNorWatched()
     {
-        Replay kept = ReplayFile.ReadFile(Fixture);
-        var newer = new Replay(RulesVersion.Current + 1, kept.Seed, kept.RecordedAt, kept.CarryOver, kept.Tape, kept.Claim, kept.Story);
-        string path = Path.Combine(folder, "newer.replay");
-        File.WriteAllBytes(path, ReplayFile.Write(newer));
+        string other = Path.Combine(folder, "other-rules.replay");
+        byte[] bytes = File.ReadAllBytes(Fixture);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), RulesVersion.Current + 1);
+        SHA256.HashData(bytes.AsSpan(0, bytes.Length - ReplayFile.HashSize), bytes.AsSpan(bytes.Length - ReplayFile.HashSize));
+        File.WriteAllBytes(other, bytes);
 
-        GameProcessResult run = await GameProcess.RunAsync(["--replay", path], new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        GameProcessResult check = await GameProcess.RunAsync(["--replay", other, "--headless"]);
+        GameProcessResult watch = await GameProcess.RunAsync(["--replay", other], new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
-        Assert.True(run.ExitCode == ExitCode.Failure, run.ToString());
-        Assert.Equal(
-            $"Cannot watch {path}: Expected a replay recorded under rules version {RulesVersion.Current}, found rules version {RulesVersion.Current + 1}: another version of the game plays it otherwise.",
-            run.Errors.Trim());
+        string refusal = $"Expected a replay recorded under rules version {RulesVersion.Current}, found rules version {RulesVersion.Current + 1}: another version of the game plays it otherwise.";
+        Assert.True(check.ExitCode == ExitCode.Failure, check.ToString());
+        Assert.EndsWith("Replay refused: " + refusal, check.Output.Trim());
+        Assert.True(watch.ExitCode == ExitCode.Failure, watch.ToString());
+        Assert.Equal($"Cannot watch {other}: {refusal}", watch.Errors.Trim());
     }
 }

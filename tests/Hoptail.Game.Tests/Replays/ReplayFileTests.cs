@@ -84,6 +84,82 @@ public sealed class ReplayFileTests : IClassFixture<OneRecordedRun>
         }
     }
 
+    // The hash proves nothing against someone who rewrites it: each of these files carries a correct one, and what
+    // it holds is what must be refused.
+    public static TheoryData<string, string> Rehashed => new()
+    {
+        { "no frames in the header", "Expected a replay of at least 1 frame, found 0 in its header." },
+        { "another header size", "Expected a header size of 140 bytes, found 141." },
+        { "a tape shorter than its frames", "Expected a tape of at least " },
+        { "no packed bytes", "Expected 1 to 4194304 packed bytes, found 0." },
+        { "a payload of another size", " bytes the header states, found it does not." },
+        { "recorded before 1970", "Expected a recording time after 1970, found -1 ms." },
+        { "a start difficulty past Hard", "Expected a difficulty at the start from 0 (Easy) to 2 (Hard), found 3." },
+        { "unknown start flags", "Expected start flags 0 or 1, found 2." },
+        { "a clock with no physics step", "Expected a clock with a physics step above 0 and at most " },
+        { "fewer than no landings", "Expected a count of PERFECT landings of at least 0, found -1." },
+        { "a weight that is not a number", "Expected a claimed weight above 0 kg, found " },
+        { "an end frame past the last", "Expected the claimed end frame to be the last of the " },
+        { "a highest difficulty past Hard", "Expected a highest difficulty from 0 (Easy) to 2 (Hard), found 9." },
+        { "input that does not decode", "The replay's input does not decode. Expected known record flags in input record 0 (byte 1 of the tape), found 0xff." },
+        { "events out of order", "Expected event " },
+        { "an event of no known kind", "to be a weight, a grade or a difficulty, found kind 7 with value " },
+        { "grades the story does not have", "Expected the claimed grades (" },
+        { "a difficulty the story never reached", "Expected the claimed highest difficulty (" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rehashed))]
+    public void AFileWithACorrectHashIsStillRefusedForWhatItHolds(string fault, string message)
+    {
+        ReplayRefusedException e = Assert.Throws<ReplayRefusedException>(() => ReplayFile.Read(RehashedFile(fault)));
+
+        Assert.Equal(ReplayRefusal.Malformed, e.Reason);
+        Assert.Contains(message, e.Message);
+    }
+
+    private byte[] RehashedFile(string fault)
+    {
+        Replay r = run.Replay;
+        byte[] file = run.CopyOfFile();
+        Span<byte> h = file;
+        switch (fault)
+        {
+            case "no frames in the header": BinaryPrimitives.WriteUInt32LittleEndian(h[124..], 0); break;
+            case "another header size": BinaryPrimitives.WriteUInt16LittleEndian(h[10..], ReplayFile.HeaderSize + 1); break;
+            case "a tape shorter than its frames": BinaryPrimitives.WriteInt32LittleEndian(h[128..], r.FrameCount); break;
+            case "no packed bytes": BinaryPrimitives.WriteUInt32LittleEndian(h[136..], 0); break;
+            case "a payload of another size": BinaryPrimitives.WriteInt32LittleEndian(h[128..], r.Tape.Records.Length + 1); break;
+            case "recorded before 1970": BinaryPrimitives.WriteInt64LittleEndian(h[20..], -1); break;
+            case "a start difficulty past Hard": h[28] = 3; break;
+            case "unknown start flags": h[29] = 2; break;
+            case "a clock with no physics step": BinaryPrimitives.WriteSingleLittleEndian(h[72..], float.NaN); break;
+            case "fewer than no landings": BinaryPrimitives.WriteInt32LittleEndian(h[104..], -1); break;
+            case "a weight that is not a number": BinaryPrimitives.WriteSingleLittleEndian(h[92..], float.NaN); break;
+            case "an end frame past the last": BinaryPrimitives.WriteInt32LittleEndian(h[100..], r.FrameCount + 1); break;
+            case "a highest difficulty past Hard": h[120] = 9; break;
+            case "input that does not decode":
+                byte[] records = r.Tape.Records.ToArray();
+                records[0] = 0xff;
+                return ReplayFile.Write(new Replay(r.RulesVersion, r.Seed, r.RecordedAt, r.CarryOver, new InputTape(r.Tape.Start, records, r.FrameCount), r.Claim, r.Story));
+            case "events out of order":
+                return ReplayFile.Write(WithStory(r, [.. r.Story.Events.Reverse()]));
+            case "an event of no known kind":
+                return ReplayFile.Write(WithStory(r, [.. r.Story.Events, r.Story.Events[^1] with { Kind = (RunEventKind)7 }]));
+            case "grades the story does not have":
+                return ReplayFile.Write(new Replay(r.RulesVersion, r.Seed, r.RecordedAt, r.CarryOver, r.Tape, r.Claim with { Grades = r.Claim.Grades.With(Jump.JumpResult.PERFECT) }, r.Story));
+            case "a difficulty the story never reached":
+                GameDifficulty other = r.Claim.DifficultyReached == GameDifficulty.Hard ? GameDifficulty.Easy : GameDifficulty.Hard;
+                return ReplayFile.Write(new Replay(r.RulesVersion, r.Seed, r.RecordedAt, r.CarryOver, r.Tape, r.Claim with { DifficultyReached = other }, r.Story));
+            default: throw new ArgumentException($"Expected a fault this test knows, found \"{fault}\".");
+        }
+        SHA256.HashData(file.AsSpan(0, file.Length - ReplayFile.HashSize), file.AsSpan(file.Length - ReplayFile.HashSize));
+        return file;
+    }
+
+    private static Replay WithStory(Replay r, RunEvent[] events) =>
+        new(r.RulesVersion, r.Seed, r.RecordedAt, r.CarryOver, r.Tape, r.Claim, new RunStory(events, r.Story.Checkpoints));
+
     [Fact]
     public void AWholeFileWhoseClaimContradictsItsStoryIsRefused()
     {

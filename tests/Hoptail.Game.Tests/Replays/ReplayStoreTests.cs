@@ -70,4 +70,81 @@ public sealed class ReplayStoreTests : IClassFixture<OneRecordedRun>, IDisposabl
         Assert.True(File.Exists(SetAside.CopyName(damaged, 1)) && !File.Exists(damaged));
         Assert.Single(log.Entries, e => e.Type == LogType.Warning && e.Message.StartsWith($"Expected a kept run in {damaged}, found a file that does not read (Expected the replay's content to match its hash"));
     }
+
+    [Fact]
+    public void AKeptFileChangedAfterItWasListedIsReadAgain()
+    {
+        var store = new ReplayStore(dataFolder);
+        store.Keep(ReplayVariants.Weighing(run.Replay, 50f, Start));
+        store.Keep(ReplayVariants.Weighing(run.Replay, 60f, Start.AddMinutes(1)));
+        string heavier = store.List()[0].Path;
+
+        File.WriteAllBytes(heavier, run.File[..^1]);
+        IReadOnlyList<KeptRun> kept = store.List();
+
+        Assert.Equal([50f], kept.Select(k => k.Replay.Claim.Weight));
+        Assert.True(File.Exists(SetAside.CopyName(heavier, 1)) && !File.Exists(heavier));
+    }
+
+    public static TheoryData<string> NoPlainFiles => new() { "named pipe", "link to an endless device" };
+
+    [Theory]
+    [MemberData(nameof(NoPlainFiles))]
+    public async Task WhatIsNoPlainFileUnderAKeptRunsNameIsSetAsideWithoutTheListWaitingOnIt(string kind)
+    {
+        var store = new ReplayStore(dataFolder);
+        store.Keep(ReplayVariants.Weighing(run.Replay, 50f, Start));
+        string odd = Path.Combine(store.Folder, "run-20250301-130000-000-00000000.replay");
+        if (kind == "named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", odd);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.CreateSymbolicLink(odd, "/dev/zero");
+        }
+
+        // A list that waits on the pipe for a writer ends the test with a timeout instead of hanging it.
+        IReadOnlyList<KeptRun> kept = await Task.Run(store.List).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal([50f], kept.Select(k => k.Replay.Claim.Weight));
+        Assert.False(Path.Exists(odd), $"Expected the {kind} moved aside, found it still at {odd}.");
+        Assert.Single(log.Entries, e => e.Type == LogType.Warning && e.Message.StartsWith($"Expected a kept run in {odd}, found a file that does not read (") && e.Message.EndsWith("it is set aside as " + Path.GetFileName(SetAside.CopyName(odd, 1)) + "."));
+    }
+
+    [Fact]
+    public void OnlyItsOwnNamesAreTouchedAndNothingWhileAnotherGameOwnsTheFolder()
+    {
+        var store = new ReplayStore(dataFolder);
+        Directory.CreateDirectory(store.Folder);
+        string saved = Path.Combine(store.Folder, "my-best.replay");
+        string notes = Path.Combine(store.Folder, "run-notes.txt");
+        File.WriteAllBytes(saved, run.File);
+        File.WriteAllText(notes, "a player's own");
+        // Each heavier than the last: the ten most recent are also the best.
+        for (int i = 0; i < 20; i++) store.Keep(ReplayVariants.Weighing(run.Replay, 10f + i, Start.AddHours(i)));
+
+        Assert.Equal(10, store.List().Count);
+        Assert.True(File.Exists(saved) && File.Exists(notes), "Expected the files the store did not make left where they were.");
+
+        string damaged = Path.Combine(store.Folder, "run-20250301-000000-000-00000000.replay");
+        byte[] damagedBytes = run.CopyOfFile();
+        damagedBytes[^1] ^= 0x01;
+        File.WriteAllBytes(damaged, damagedBytes);
+        string[] before = Directory.GetFiles(store.Folder).Order().ToArray();
+        Application.ownsDataFolder = false;
+        try
+        {
+            store.Keep(ReplayVariants.Weighing(run.Replay, 999f, Start.AddDays(2)));
+            Assert.Equal(10, store.List().Count);
+        }
+        finally
+        {
+            Application.ownsDataFolder = true;
+        }
+
+        Assert.Equal(before, Directory.GetFiles(store.Folder).Order());
+        Assert.DoesNotContain(log.Entries, e => e.Type == LogType.Warning);
+    }
 }

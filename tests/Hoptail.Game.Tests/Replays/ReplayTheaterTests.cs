@@ -114,6 +114,34 @@ public sealed class ReplayTheaterTests
         GameStatics.ResetForNewProgram();
     }
 
+    [Fact]
+    public void FramesThatLastNothingArePlayedABoundedNumberAtATimeAndStillAsRecorded()
+    {
+        Replay replay;
+        using (var session = new RecordedSession(GameManager.GameSceneName, new AutoPlayerSettings { Skill = 0.9f }, seed: 8))
+        {
+            session.Host.FrameDelta = 0f;
+            session.Host.Frames(3 * ReplayTheater.MostFramesPerWindowFrame);
+            session.Host.FrameDelta = WindowFrame;
+            Assert.True(session.PlayRuns(1, maxSeconds: 600f));
+            replay = session.Replays[0];
+        }
+        GameStatics.ResetForNewProgram();
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.Loop);
+        var theater = new ReplayTheater(host.Loop, null);
+        theater.Request(replay);
+        theater.BeginRequested();
+
+        theater.WatchFrame(WindowFrame, default);
+        Assert.Equal(ReplayTheater.MostFramesPerWindowFrame, theater.Run.FramesPlayed);
+        while (theater.Run.HasNextFrame) theater.WatchFrame(WindowFrame, new ViewerInput(SkipAhead: true, Leave: false));
+
+        Assert.Equal(0, theater.Run.FirstDifferingFrame);
+        Assert.True(theater.Run.Replayed.SameAs(replay.Claim), $"Expected {replay.Claim}, found {theater.Run.Replayed}.");
+        GameStatics.ResetForNewProgram();
+    }
+
     private static Replay RecordOneRun(int seed, float pauseSeconds = 0f)
     {
         Replay replay;
