@@ -16,7 +16,7 @@ internal sealed class GameClock
     public double unscaledTime;
     public float frameDelta;
     public float unscaledDelta;
-    public float fixedDelta = 0.02f;
+    public float fixedDelta = Time.DefaultFixedDeltaTime;
     public float timeScale = 1f;
     public int frameCount;
     public long completedFixedSteps;

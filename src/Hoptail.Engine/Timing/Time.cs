@@ -6,6 +6,9 @@ namespace Hoptail.Engine;
 /// </summary>
 public static class Time
 {
+    /// <summary>The physics step a new engine starts with.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
     private static GameClock Clock => EngineLoop.Require().Clock;
 
     /// <summary>Scaled seconds since the start (the physics step's time during a physics step).</summary>

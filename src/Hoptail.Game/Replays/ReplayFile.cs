@@ -237,6 +237,11 @@ public static class ReplayFile
         };
         string clockProblem = clock.Problem();
         if (clockProblem != null) throw Refuse(ReplayRefusal.Malformed, clockProblem);
+        // The game never changes its physics step; a tiny one would make every frame of the replay thousands of steps.
+        if (clock.FixedDelta != Time.DefaultFixedDeltaTime)
+        {
+            throw Refuse(ReplayRefusal.Malformed, string.Create(CultureInfo.InvariantCulture, $"Expected the game's physics step of {Time.DefaultFixedDeltaTime} s, found {clock.FixedDelta} s."));
+        }
 
         var claim = new ReplayOutcome(
             BinaryPrimitives.ReadSingleLittleEndian(h[92..]),

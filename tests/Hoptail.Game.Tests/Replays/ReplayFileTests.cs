@@ -97,6 +97,7 @@ public sealed class ReplayFileTests : IClassFixture<OneRecordedRun>
         { "a start difficulty past Hard", "Expected a difficulty at the start from 0 (Easy) to 2 (Hard), found 3." },
         { "unknown start flags", "Expected start flags 0 or 1, found 2." },
         { "a clock with no physics step", "Expected a clock with a physics step above 0 and at most " },
+        { "a physics step of a nanosecond", "Expected the game's physics step of 0.02 s, found 1E-09 s." },
         { "fewer than no landings", "Expected a count of PERFECT landings of at least 0, found -1." },
         { "a weight that is not a number", "Expected a claimed weight above 0 kg, found " },
         { "an end frame past the last", "Expected the claimed end frame to be the last of the " },
@@ -134,6 +135,7 @@ public sealed class ReplayFileTests : IClassFixture<OneRecordedRun>
             case "a start difficulty past Hard": h[28] = 3; break;
             case "unknown start flags": h[29] = 2; break;
             case "a clock with no physics step": BinaryPrimitives.WriteSingleLittleEndian(h[72..], float.NaN); break;
+            case "a physics step of a nanosecond": BinaryPrimitives.WriteSingleLittleEndian(h[72..], 1e-9f); break;
             case "fewer than no landings": BinaryPrimitives.WriteInt32LittleEndian(h[104..], -1); break;
             case "a weight that is not a number": BinaryPrimitives.WriteSingleLittleEndian(h[92..], float.NaN); break;
             case "an end frame past the last": BinaryPrimitives.WriteInt32LittleEndian(h[100..], r.FrameCount + 1); break;
