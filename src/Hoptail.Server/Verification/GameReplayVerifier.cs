@@ -1,5 +1,4 @@
 using System.Globalization;
-using Hoptail.Engine;
 using Hoptail.Game.Replays;
 
 namespace Hoptail.Server.Verification;
@@ -27,10 +26,6 @@ public sealed class GameReplayVerifier : IReplayVerifier
             return new ReadReplay(read.RulesVersion, read.Seed, copied, Kilograms(read.Claim.Weight), read);
         }
         catch (ReplayRefusedException e)
-        {
-            problem = e.Message;
-        }
-        catch (InputTapeException e)
         {
             problem = e.Message;
         }

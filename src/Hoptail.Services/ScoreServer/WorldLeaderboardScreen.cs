@@ -163,15 +163,14 @@ public sealed class WorldLeaderboardScreen
         Replay replay;
         try
         {
+            // The tape is decoded in the read, off the engine's thread, where a broken one costs no frame.
             replay = ReplayFile.Read(bytes);
-            // Decoded here, off the engine's thread, where a broken tape costs no frame.
-            _ = replay.Deltas;
         }
-        catch (Exception e) when (e is ReplayRefusedException or InputTapeException)
+        catch (ReplayRefusedException e)
         {
             throw new ScoreServerException(ScoreServerFault.Garbage, $"Expected the replay of {WireText.Shorten(entry.Name)}'s run, found one that does not read: {e.Message}");
         }
-        if (replay.RulesVersion != RulesVersion.Current)
+        if (!replay.Playable)
         {
             throw new ScoreServerException(ScoreServerFault.Refused, $"Expected a replay of rules version {RulesVersion.Current}, found rules version {replay.RulesVersion}.");
         }
