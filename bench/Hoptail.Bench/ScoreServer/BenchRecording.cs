@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Hoptail.Game;
 using Hoptail.Game.Autoplay;
 using Hoptail.Game.Replays;
 using Hoptail.Server.Http;
@@ -32,28 +31,7 @@ internal static class BenchRecording
         return recorded;
     }
 
-    private static byte[] Record(int seed)
-    {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        var replays = new List<Replay>();
-        using (var host = new HeadlessHost(FrameDelta))
-        {
-            GameScenes.Register(host.Loop);
-            var recorder = new RunRecorder(host.Loop, host.Input) { Seeds = new TicketSeed(seed) };
-            recorder.RunRecorded += replays.Add;
-            host.Loop.InputSource = recorder.Input;
-            host.Loop.AddFrameSystem(new AutoPlayer(host.Input, Player));
-            host.Loop.LoadFirstScene(GameManager.GameSceneName);
-            if (!host.RunUntil(() => replays.Count > 0, (int)(3600 / FrameDelta)))
-            {
-                throw new TimeoutException($"Expected the run of seed {seed} to end within an hour of play, found it still going.");
-            }
-        }
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        return ReplayFile.Write(replays[0]);
-    }
+    private static byte[] Record(int seed) => ReplayFile.Write(RecordedAutoplay.Record(Player, seed, FrameDelta, maxSeconds: 3600f));
 
     /// <summary>The median processor time of one headless replay, after a few unreported ones warm the runtime up.</summary>
     public static double BareReplaySeconds(IReadOnlyList<RecordedRun> runs)
@@ -72,10 +50,5 @@ internal static class BenchRecording
         }
         seconds.Sort();
         return seconds[seconds.Count / 2];
-    }
-
-    private sealed class TicketSeed(int seed) : IRunSeedSource
-    {
-        public int NextSeed() => seed;
     }
 }

@@ -8,34 +8,11 @@ namespace Hoptail.Server.Tests.Replays;
 /// <summary>
 /// Real runs of the game, played headless by the automatic player for a given seed and recorded as the desktop
 /// records them, and replay files rewritten as a cheat would rewrite them (re-hashed, so only a replay can tell).
-/// The game keeps process-wide state: one recording at a time.
 /// </summary>
 public static class RecordedRuns
 {
-    private static readonly Lock OneAtATime = new();
-
-    public static byte[] Record(int seed, float frameDelta = 1f / 60f, float skill = 0.3f)
-    {
-        lock (OneAtATime)
-        {
-            GameStatics.ResetForNewProgram();
-            PlatformServices.Clear();
-            var replays = new List<Replay>();
-            using (var host = new HeadlessHost(frameDelta))
-            {
-                GameScenes.Register(host.Loop);
-                var recorder = new RunRecorder(host.Loop, host.Input) { Seeds = new FixedSeed(seed) };
-                recorder.RunRecorded += replays.Add;
-                host.Loop.InputSource = recorder.Input;
-                host.Loop.AddFrameSystem(new AutoPlayer(host.Input, new AutoPlayerSettings { Skill = skill }));
-                host.Loop.LoadFirstScene(GameManager.GameSceneName);
-                if (!host.RunUntil(() => replays.Count > 0, (int)(600 / frameDelta))) throw new TimeoutException($"Expected a run of seed {seed} to end within 10 minutes of play, found it still going.");
-            }
-            GameStatics.ResetForNewProgram();
-            PlatformServices.Clear();
-            return ReplayFile.Write(replays[0]);
-        }
-    }
+    public static byte[] Record(int seed, float frameDelta = 1f / 60f, float skill = 0.3f) =>
+        ReplayFile.Write(RecordedAutoplay.Record(new AutoPlayerSettings { Skill = skill }, seed, frameDelta));
 
     /// <summary>The replay with its claim, rules version or frames changed, written whole again.</summary>
     public static byte[] Rewritten(byte[] file, Func<Replay, Replay> change) => ReplayFile.Write(change(ReplayFile.Read(file)));
@@ -67,10 +44,5 @@ public static class RecordedRuns
         }
         var tape = new InputTape(r.Tape.Start, writer.Written.ToArray(), r.Tape.FrameCount);
         return new Replay(r.RulesVersion, r.Seed, r.RecordedAt, r.CarryOver, tape, r.Claim, r.Story);
-    }
-
-    private sealed class FixedSeed(int seed) : IRunSeedSource
-    {
-        public int NextSeed() => seed;
     }
 }

@@ -17,23 +17,5 @@ public static class ShortRun
         return new Replay(r.RulesVersion, r.Seed, r.RecordedAt.AddSeconds(later), r.CarryOver, r.Tape, r.Claim with { Weight = kilograms }, r.Story);
     }
 
-    private static Replay Record()
-    {
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        var replays = new List<Replay>();
-        using (var host = new HeadlessHost())
-        {
-            GameScenes.Register(host.Loop);
-            var recorder = new RunRecorder(host.Loop, host.Input);
-            recorder.RunRecorded += replays.Add;
-            host.Loop.InputSource = recorder.Input;
-            host.Loop.AddFrameSystem(new AutoPlayer(host.Input, new AutoPlayerSettings { Skill = 0.1f }));
-            host.Loop.LoadFirstScene(GameManager.GameSceneName);
-            Assert.True(host.RunUntil(() => replays.Count > 0, 60 * 300), "Expected a clumsy run to end within five minutes of play.");
-        }
-        GameStatics.ResetForNewProgram();
-        PlatformServices.Clear();
-        return replays[0];
-    }
+    private static Replay Record() => RecordedAutoplay.Record(new AutoPlayerSettings { Skill = 0.1f }, maxSeconds: 300f);
 }
